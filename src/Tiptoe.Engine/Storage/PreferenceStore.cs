@@ -1,0 +1,175 @@
+using System.Text.Json;
+using Tiptoe.Engine.Diagnostics;
+
+namespace Tiptoe.Engine.Storage;
+
+/// <summary>
+/// Integers and strings by key, kept between runs. With a file, every change is written through at once
+/// (atomically); a file that cannot be read is logged, kept aside as <c>prefs.json.corrupt</c> and the
+/// store starts empty. Without a file the store lives in memory only (tests, throwaway runs).
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly string? _path;
+
+    /// <summary>An in-memory store.</summary>
+    public PreferenceStore()
+    {
+    }
+
+    private PreferenceStore(string path) => _path = path;
+
+    /// <summary>Opens (or starts) the store kept in <paramref name="path"/>.</summary>
+    public static PreferenceStore Open(string path)
+    {
+        var store = new PreferenceStore(Path.GetFullPath(path));
+        store.Load();
+        return store;
+    }
+
+    /// <summary>The backing file, or null for an in-memory store.</summary>
+    public string? FilePath => _path;
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        _ints[key] = value;
+        _strings.Remove(key);
+        Persist();
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_strings.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        _strings[key] = value;
+        _ints.Remove(key);
+        Persist();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_ints.Remove(key) | _strings.Remove(key))
+        {
+            Persist();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        _ints.Clear();
+        _strings.Clear();
+        Persist();
+    }
+
+    private void Load()
+    {
+        if (_path is null || !File.Exists(_path))
+        {
+            return;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the top level is not an object");
+            }
+
+            if (root.TryGetProperty("ints", out var ints))
+            {
+                foreach (var p in ints.EnumerateObject())
+                {
+                    _ints[p.Name] = p.Value.GetInt32();
+                }
+            }
+
+            if (root.TryGetProperty("strings", out var strings))
+            {
+                foreach (var p in strings.EnumerateObject())
+                {
+                    _strings[p.Name] = p.Value.GetString() ?? "";
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            _ints.Clear();
+            _strings.Clear();
+            var aside = TryKeepAside(_path);
+            Log.Error($"Preferences file {_path} could not be read ({e.Message}); starting with defaults" +
+                      (aside is null ? "." : $", the unreadable file is kept as {aside}."));
+        }
+    }
+
+    private static string? TryKeepAside(string path)
+    {
+        try
+        {
+            return AtomicFile.KeepAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void Persist()
+    {
+        if (_path is null)
+        {
+            return;
+        }
+
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject("ints");
+            foreach (var (k, v) in _ints)
+            {
+                writer.WriteNumber(k, v);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteStartObject("strings");
+            foreach (var (k, v) in _strings)
+            {
+                writer.WriteString(k, v);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values stay in memory; the next change tries again.
+            Log.Error($"Preferences could not be written to {_path}: {e.Message}");
+        }
+    }
+}
