@@ -9,6 +9,7 @@ namespace Tiptoe.Engine.Loop;
 /// </summary>
 public sealed class SimulatedInput : IInputSource
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> _held = [];
     private bool _pointerHeld;
     private bool _pointerWasHeld;
@@ -40,7 +41,7 @@ public sealed class SimulatedInput : IInputSource
     {
         state.MousePosition = _pointer;
         state.SetMouseButton(0, _pointerHeld);
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
             state.SetKey(key, _held.Contains(key));
         }

@@ -5,7 +5,11 @@ public sealed partial class World
     /// <summary>The longest game-time step one frame may take; longer frames are cut to it.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
-    private const double StepEpsilon = 1e-7;
+    /// <summary>
+    /// Slack when comparing clock readings with due times: frame times arrive as single-precision floats, so
+    /// five frames of 0.02 s add up to a hair under 0.1 s.
+    /// </summary>
+    internal const double TimeTolerance = 1e-5;
 
     private double _fixedAccumulator;
 
@@ -39,6 +43,9 @@ public sealed partial class World
     /// <summary>Number of frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>True between the start and the end of <see cref="RunFrame"/>.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>True while physics steps (<c>FixedUpdate</c> and the physics system) run.</summary>
     public bool InFixedStep { get; private set; }
 
@@ -64,6 +71,19 @@ public sealed partial class World
         ObjectDisposedException.ThrowIf(_disposed, this);
         MakeCurrent();
         BeginFrameClock(unscaledDeltaTime);
+        InFrame = true;
+        try
+        {
+            RunFramePhases();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunFramePhases()
+    {
 
         // 1. Input, and scenes whose unload finished last frame.
         Input.BeginFrame();
@@ -77,7 +97,7 @@ public sealed partial class World
 
         // 2. Physics steps.
         _fixedAccumulator += DeltaTime;
-        while (_fixedAccumulator + StepEpsilon >= FixedDeltaTime)
+        while (_fixedAccumulator + TimeTolerance >= FixedDeltaTime)
         {
             _fixedAccumulator -= FixedDeltaTime;
             RunFixedStep();

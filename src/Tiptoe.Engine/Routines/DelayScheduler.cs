@@ -49,7 +49,7 @@ public sealed class DelayScheduler
         for (var i = 0; i < count; i++)
         {
             var call = _pending[i];
-            if (!call.IsPending || Now(call.RealTime) + 1e-9 < call.DueAt)
+            if (!call.IsPending || Now(call.RealTime) + World.TimeTolerance < call.DueAt)
             {
                 continue;
             }

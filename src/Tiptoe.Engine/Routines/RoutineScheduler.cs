@@ -99,8 +99,8 @@ public sealed class RoutineScheduler
     private bool IsWaitOver(RoutineHandle h) => h._waitKind switch
     {
         RoutineHandle.WaitKind.NextFrame => true,
-        RoutineHandle.WaitKind.GameTime => _world.GameTime + 1e-9 >= h._resumeAt,
-        RoutineHandle.WaitKind.RealTime => _world.RealTime + 1e-9 >= h._resumeAt,
+        RoutineHandle.WaitKind.GameTime => _world.GameTime + World.TimeTolerance >= h._resumeAt,
+        RoutineHandle.WaitKind.RealTime => _world.RealTime + World.TimeTolerance >= h._resumeAt,
         RoutineHandle.WaitKind.Custom => !h._customWait!.KeepWaiting,
         RoutineHandle.WaitKind.Routine => !h._awaited!.IsRunning,
         _ => true,

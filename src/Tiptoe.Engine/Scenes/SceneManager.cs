@@ -182,7 +182,8 @@ public sealed class SceneManager
             _world.QueueDestroy(root);
         }
 
-        _pendingUnloaded.Add((scene, _world.FrameCount));
+        // The objects go at the end of this frame (or of the next one, between frames); the notification follows.
+        _pendingUnloaded.Add((scene, _world.InFrame ? _world.FrameCount : _world.FrameCount + 1));
         return true;
     }
 
