@@ -1,0 +1,4 @@
+namespace Tiptoe.Game.Services;
+
+/// <summary>What the ad mediation service reports about a shown advert, for revenue attribution.</summary>
+public sealed record AdImpression(string Network, string Placement, string AdUnit, double Revenue);

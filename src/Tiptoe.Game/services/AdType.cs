@@ -1,0 +1,7 @@
+namespace Tiptoe.Game.Services;
+
+/// <summary>Kind of advert, as the game analytics service counts it.</summary>
+public enum AdType
+{
+    RewardedVideo = 2,
+}

@@ -1,0 +1,141 @@
+using System.Text;
+using System.Text.Json;
+using Tiptoe.Engine.Diagnostics;
+using Tiptoe.Engine.Storage;
+
+namespace Tiptoe.Game.Services;
+
+/// <summary>
+/// Where the desktop analytics stand-ins send their events: one JSON line per event
+/// (<c>{"time":…,"service":…,"event":…,"fields":{…}}</c>) appended to <c>analytics.jsonl</c> in the data
+/// folder, and the latest events kept in memory. Without a data folder the events live in memory only.
+/// Safe to call from any thread: some vendor completions run on worker threads.
+/// </summary>
+public sealed class AnalyticsJournal
+{
+    /// <summary>The file name in the data folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    /// <summary>How many of the latest events stay in memory.</summary>
+    public const int MemoryCapacity = 1024;
+
+    private readonly Lock _gate = new();
+    private readonly Queue<AnalyticsRecord> _recent = new();
+    private readonly TimeProvider _clock;
+    private bool _writeFailed;
+
+    public AnalyticsJournal(string? filePath = null, TimeProvider? clock = null)
+    {
+        FilePath = filePath is null ? null : Path.GetFullPath(filePath);
+        _clock = clock ?? TimeProvider.System;
+    }
+
+    /// <summary>The journal of a data folder, or an in-memory one when there is none.</summary>
+    public static AnalyticsJournal ForDataFolder(DataPaths? paths)
+        => new(paths is null ? null : Path.Combine(paths.Root, FileName));
+
+    /// <summary>The file appended to, or null when the journal is in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>A copy of the events kept in memory, oldest first.</summary>
+    public IReadOnlyList<AnalyticsRecord> Records
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _recent];
+            }
+        }
+    }
+
+    /// <summary>Forgets the events kept in memory (the file keeps them).</summary>
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _recent.Clear();
+        }
+    }
+
+    /// <summary>Records an event with one field.</summary>
+    public void Append(string service, string kind, string field, object? value)
+        => Append(service, kind, [KeyValuePair.Create(field, value)]);
+
+    public void Append(string service, string kind, params KeyValuePair<string, object?>[] fields)
+    {
+        var record = new AnalyticsRecord(_clock.GetUtcNow(), service, kind, fields);
+        var line = FilePath is null ? null : ToJsonLine(record);
+        lock (_gate)
+        {
+            _recent.Enqueue(record);
+            if (_recent.Count > MemoryCapacity)
+            {
+                _recent.Dequeue();
+            }
+
+            if (line is not null)
+            {
+                WriteLine(line);
+            }
+        }
+    }
+
+    internal static string ToJsonLine(AnalyticsRecord record)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", record.Time);
+            json.WriteString("service", record.Service);
+            json.WriteString("event", record.Kind);
+            json.WriteStartObject("fields");
+            foreach (var (name, value) in record.Fields)
+            {
+                switch (value)
+                {
+                    case null:
+                        json.WriteNull(name);
+                        break;
+                    case int i:
+                        json.WriteNumber(name, i);
+                        break;
+                    case double d:
+                        json.WriteNumber(name, d);
+                        break;
+                    case bool b:
+                        json.WriteBoolean(name, b);
+                        break;
+                    default:
+                        json.WriteString(name, value.ToString());
+                        break;
+                }
+            }
+
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length) + "\n";
+    }
+
+    private void WriteLine(string line)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.AppendAllText(FilePath!, line);
+            _writeFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Analytics never stops the game; say so once per run of failures, not once per event.
+            if (!_writeFailed)
+            {
+                _writeFailed = true;
+                Log.Error($"Analytics events could not be written to {FilePath}: {e.Message}");
+            }
+        }
+    }
+}

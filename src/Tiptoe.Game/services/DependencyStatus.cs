@@ -1,0 +1,8 @@
+namespace Tiptoe.Game.Services;
+
+/// <summary>Outcome of the remote-configuration vendor's platform dependency check.</summary>
+public enum DependencyStatus
+{
+    Available,
+    Unavailable,
+}

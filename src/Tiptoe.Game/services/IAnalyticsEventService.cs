@@ -1,0 +1,8 @@
+namespace Tiptoe.Game.Services;
+
+/// <summary>The remote-configuration vendor's analytics event service. Safe to call from any thread.</summary>
+public interface IAnalyticsEventService
+{
+    /// <summary>Logs a named event without parameters.</summary>
+    void LogEvent(string name);
+}

@@ -1,0 +1,17 @@
+namespace Tiptoe.Game.Services;
+
+/// <summary>The remote configuration service. Fetches complete asynchronously, possibly on a worker thread.</summary>
+public interface IRemoteConfigService
+{
+    /// <summary>Fetches the values from the backend; a zero <paramref name="cacheExpiration"/> always goes to the backend.</summary>
+    System.Threading.Tasks.Task FetchAsync(TimeSpan cacheExpiration);
+
+    /// <summary>Status of the latest finished fetch (<see cref="FetchStatus.Pending"/> before any).</summary>
+    FetchStatus LastFetchStatus { get; }
+
+    /// <summary>Why the latest fetch failed, or null.</summary>
+    string? LastFetchError { get; }
+
+    /// <summary>The fetched value of <paramref name="key"/>; <see cref="RemoteConfigValue.Absent"/> when the backend has none.</summary>
+    RemoteConfigValue GetValue(string key);
+}
