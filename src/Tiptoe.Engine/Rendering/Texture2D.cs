@@ -4,29 +4,16 @@ namespace Tiptoe.Engine.Rendering;
 /// A picture held as RGBA bytes, row by row from the top. The game makes its textures in code; the
 /// renderer uploads a texture once and again only after <see cref="Apply"/> raises <see cref="Version"/>.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
     public Texture2D(int width, int height, string name = "")
+        : base(width, height, name)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        Width = width;
-        Height = height;
-        Name = name;
         Pixels = new byte[width * height * 4];
     }
 
-    public string Name { get; }
-
-    public int Width { get; }
-
-    public int Height { get; }
-
-    /// <summary>RGBA bytes, <see cref="Width"/> × <see cref="Height"/> × 4, top row first.</summary>
+    /// <summary>RGBA bytes, <see cref="Texture.Width"/> × <see cref="Texture.Height"/> × 4, top row first.</summary>
     public byte[] Pixels { get; }
-
-    /// <summary>Bilinear filtering (true) or nearest (false).</summary>
-    public bool Smooth { get; set; } = true;
 
     /// <summary>Repeat outside 0–1 texture coordinates (true) or clamp (false).</summary>
     public bool Repeat { get; set; } = true;

@@ -1,0 +1,92 @@
+namespace Tiptoe.Engine.Audio;
+
+/// <summary>
+/// A silent backend that records what was played (the latest <see cref="HistoryLimit"/> plays) and lets voices
+/// end after their clip's length of real time, so tests can check sounds without a device.
+/// </summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    /// <summary>Plays kept in <see cref="Played"/>; older ones are dropped so long runs stay small.</summary>
+    public const int HistoryLimit = 256;
+
+    private readonly List<PlayedSound> _played = [];
+    private readonly List<Voice> _voices = [];
+    private int _nextVoice;
+
+    /// <summary>Plays in order, oldest first.</summary>
+    public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>Every play since the start, also those dropped from <see cref="Played"/>.</summary>
+    public int PlayCount { get; private set; }
+
+    public float MasterGain { get; private set; } = 1f;
+
+    /// <summary>Voices sounding now.</summary>
+    public int ActiveVoices => _voices.Count;
+
+    public int Play(string group, SoundClip clip, float volume, bool loop)
+    {
+        if (_played.Count == HistoryLimit)
+        {
+            _played.RemoveAt(0);
+        }
+
+        _played.Add(new PlayedSound(group, clip, volume, loop, MasterGain));
+        PlayCount++;
+        var voice = new Voice(++_nextVoice, clip.Duration, loop);
+        _voices.Add(voice);
+        return voice.Id;
+    }
+
+    public void Stop(int voice)
+    {
+        var i = IndexOf(voice);
+        if (i >= 0)
+        {
+            _voices.RemoveAt(i);
+        }
+    }
+
+    public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
+
+    public void SetMasterGain(float gain) => MasterGain = gain;
+
+    public void Update(float realSeconds)
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (!v.Loop && (v.Remaining -= realSeconds) <= 0f)
+            {
+                _voices.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Forgets the recorded plays.</summary>
+    public void ClearHistory() => _played.Clear();
+
+    public void Dispose() => _voices.Clear();
+
+    private int IndexOf(int voice)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Id == voice)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private sealed class Voice(int id, float remaining, bool loop)
+    {
+        public int Id { get; } = id;
+
+        public float Remaining { get; set; } = remaining;
+
+        public bool Loop { get; } = loop;
+    }
+}
