@@ -1,0 +1,177 @@
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.Storage;
+using Tiptoe.Game.Save;
+
+namespace Tiptoe.Game.Tests.Save;
+
+[Collection("World")]
+public sealed class SaveGameSystemTests
+{
+    /// <summary>A world with a data folder and a save system that has not had its first frame yet.</summary>
+    private sealed class Fixture : IDisposable
+    {
+        private readonly TempFolder _folder = new();
+
+        public Fixture(bool developmentBuild)
+        {
+            Host = new SimulationHost(dataPaths: new DataPaths(_folder.Root));
+            Host.World.IsDevelopmentBuild = developmentBuild;
+            SaveGameSystem.OnLoaded += () => Loaded++;
+            new GameObject("save").AddComponent<SaveGameSystem>();
+        }
+
+        public SimulationHost Host { get; }
+
+        public int Loaded { get; private set; }
+
+        public string Json => _folder.File("Persistent", "data.json");
+
+        public string Bin => _folder.File("Persistent", "data.bin");
+
+        public string Current => Host.World.IsDevelopmentBuild ? Json : Bin;
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            _folder.Dispose();
+        }
+    }
+
+    private static void Store(string path, SaveFileData data)
+    {
+        if (path.EndsWith(".bin", StringComparison.Ordinal))
+        {
+            Persistent.SaveBin(data, path);
+        }
+        else
+        {
+            Persistent.SaveJson(data, path);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_frame_loads_a_new_record_and_raises_on_loaded_once(bool developmentBuild)
+    {
+        using var f = new Fixture(developmentBuild);
+        Assert.Null(SaveGameSystem.Data);
+        f.Host.Step(3);
+        Assert.Equal(1, f.Loaded);
+        var data = SaveGameSystem.Data!;
+        Assert.Equal([true, true], data.CosmeticsUnlockStatus);
+        Assert.True(data.HasFreeSpin);
+        Assert.Equal(-1, data.OfferSkinIndex);
+        Assert.False(File.Exists(f.Current));
+
+        data.SelectedSkinIndex = 5;
+        SaveGameSystem.Save();
+        Assert.Equal(5, Persistent.LoadFile(f.Current)!.SelectedSkinIndex);
+        Assert.False(File.Exists(developmentBuild ? f.Bin : f.Json));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_build_reads_only_its_own_file(bool developmentBuild)
+    {
+        using var f = new Fixture(developmentBuild);
+        Store(developmentBuild ? f.Bin : f.Json, new SaveFileData { SelectedSkinIndex = 9 });
+        f.Host.Step();
+        Assert.Equal(0, SaveGameSystem.Data!.SelectedSkinIndex);
+
+        Store(f.Current, new SaveFileData { SelectedSkinIndex = 4 });
+        SaveGameSystem.Load();
+        Assert.Equal(4, SaveGameSystem.Data!.SelectedSkinIndex);
+        Assert.Equal(1, f.Loaded);
+    }
+
+    [Fact]
+    public void Reset_removes_both_files_and_leaves_a_new_record_without_an_event()
+    {
+        using var f = new Fixture(developmentBuild: false);
+        Store(f.Json, new SaveFileData { SelectedSkinIndex = 2 });
+        Store(f.Bin, new SaveFileData { SelectedSkinIndex = 3 });
+        f.Host.Step();
+        Assert.Equal(3, SaveGameSystem.Data!.SelectedSkinIndex);
+
+        SaveGameSystem.Reset();
+        Assert.False(File.Exists(f.Json));
+        Assert.False(File.Exists(f.Bin));
+        Assert.Equal(0, SaveGameSystem.Data!.SelectedSkinIndex);
+        Assert.Equal(1, f.Loaded);
+    }
+
+    public static TheoryData<bool, string, byte[]> UnreadableFiles => new()
+    {
+        { true, "malformed json", "{\"SelectedSkinIndex\":4,"u8.ToArray() },
+        { true, "json array", "[true,true]"u8.ToArray() },
+        { true, "too big", new byte[Persistent.MaxFileBytes + 1] },
+        { false, "truncated stream", Persistent.EncodeBin("{\"SelectedSkinIndex\":4}")[..25] },
+        { false, "not a stream", "{\"SelectedSkinIndex\":4}"u8.ToArray() },
+        { false, "stream of bad text", Persistent.EncodeBin("{oops") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_save_is_kept_aside_and_play_goes_on_with_a_new_record(bool developmentBuild, string name, byte[] bytes)
+    {
+        using var f = new Fixture(developmentBuild);
+        Directory.CreateDirectory(Path.GetDirectoryName(f.Current)!);
+        File.WriteAllBytes(f.Current, bytes);
+        f.Host.Step();
+
+        Assert.Equal(1, f.Loaded);
+        Assert.Equal(0, SaveGameSystem.Data!.SelectedSkinIndex);
+        var error = Assert.Single(f.Host.Log.Errors);
+        Assert.Contains(Path.GetFileName(f.Current) + ".corrupt", error);
+        Assert.False(File.Exists(f.Current), name);
+        Assert.Equal(bytes, File.ReadAllBytes(f.Current + ".corrupt"));
+
+        SaveGameSystem.Save();
+        Assert.NotNull(Persistent.LoadFile(f.Current));
+        Assert.Equal(bytes, File.ReadAllBytes(f.Current + ".corrupt"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_cut_off_before_its_rename_leaves_the_old_file_intact(bool developmentBuild)
+    {
+        using var f = new Fixture(developmentBuild);
+        Store(f.Current, new SaveFileData { UnlockProgress = 1 });
+        f.Host.Step();
+
+        // A crash after the new bytes were written but before the rename leaves them beside the old file.
+        File.WriteAllBytes(f.Current + ".tmp", [1, 2, 3]);
+        SaveGameSystem.Load();
+        Assert.Equal(1, SaveGameSystem.Data!.UnlockProgress);
+
+        // A write that fails (here the temporary file cannot be made) propagates and changes nothing on disk.
+        File.Delete(f.Current + ".tmp");
+        Directory.CreateDirectory(f.Current + ".tmp");
+        SaveGameSystem.Data!.UnlockProgress = 2;
+        var failure = Record.Exception(SaveGameSystem.Save);
+        Assert.True(failure is IOException or UnauthorizedAccessException, failure?.ToString());
+        Assert.Equal(1, Persistent.LoadFile(f.Current)!.UnlockProgress);
+        Assert.Equal(2, SaveGameSystem.Data!.UnlockProgress);
+
+        Directory.Delete(f.Current + ".tmp");
+        SaveGameSystem.Save();
+        Assert.Equal(2, Persistent.LoadFile(f.Current)!.UnlockProgress);
+        Assert.False(Path.Exists(f.Current + ".tmp"));
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_record_lives_in_memory()
+    {
+        using var host = new SimulationHost();
+        new GameObject("save").AddComponent<SaveGameSystem>();
+        host.Step();
+        Assert.Null(SaveGameSystem.Directory);
+        SaveGameSystem.Data!.UnlockProgress = 3;
+        SaveGameSystem.Save();
+        Assert.Equal(3, SaveGameSystem.Data!.UnlockProgress);
+    }
+}
