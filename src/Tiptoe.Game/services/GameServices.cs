@@ -34,6 +34,9 @@ public sealed class GameServices : WorldSystem
     /// <summary>The remote-configuration vendor: dependency check, remote values and its analytics event service.</summary>
     public IRemoteServicesVendor RemoteVendor { get; }
 
+    /// <summary>What haptic feedback vibrates, or null when nothing can (the desktop's input has no rumble).</summary>
+    public IHapticsDevice? HapticsDevice { get; set; }
+
     /// <summary>The services of the calling thread's world, or null (no world, or a world without services).</summary>
     public static GameServices? Current => World.Current?.GetSystem<GameServices>();
 

@@ -1,0 +1,4 @@
+namespace Tiptoe.Game.Services;
+
+/// <summary>Receives the result of a rewarded-video request, once, on the main thread.</summary>
+public delegate void AdDelegate(AdResults result);

@@ -1,0 +1,12 @@
+using Tiptoe.Engine.Scenes;
+
+namespace Tiptoe.Game.Services;
+
+/// <summary>What <see cref="ServicesInstaller.Install"/> put into the main scene.</summary>
+public sealed record InstalledServices(
+    GameServices Services,
+    AnalyticsManager Analytics,
+    RemoteServicesWrapper RemoteServices,
+    SettingsSystem Settings,
+    AdSystem Ads,
+    GameObject AdSpinnerScreen);

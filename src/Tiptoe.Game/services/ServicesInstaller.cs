@@ -1,0 +1,58 @@
+using Tiptoe.Engine.Diagnostics;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Scenes;
+
+namespace Tiptoe.Game.Services;
+
+/// <summary>
+/// Puts the outside services and the settings into the main scene: the desktop stand-ins of the services,
+/// the analytics, remote-configuration, settings and advert components, and the advert waiting overlay.
+/// Call it from the main scene's builder (inside its construction scope), before anything that requests
+/// adverts or reports analytics wakes.
+/// </summary>
+public static class ServicesInstaller
+{
+    public static InstalledServices Install(World world, GameStartOptions options, IAudioMixer? mixer)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        var mode = ParseAdsMode(options.AdsMode);
+        var journal = AnalyticsJournal.ForDataFolder(world.DataPaths);
+        var mediation = new DesktopAdMediation(world, mode);
+        var attribution = new DesktopAttribution(journal, mediation);
+        var remote = new DesktopRemoteServices(DesktopRemoteConfig.ForDataFolder(world.DataPaths), new DesktopAnalyticsEvents(journal));
+        if (world.GetSystem<GameServices>() is not null)
+        {
+            throw new InvalidOperationException("The services are already installed in this world.");
+        }
+
+        var services = world.AddSystem(new GameServices(mediation, attribution, new DesktopGameAnalytics(journal), remote));
+
+        using (world.BeginConstruction())
+        {
+            var root = new GameObject("Services");
+            var settings = root.AddComponent<SettingsSystem>();
+            settings.AudioMixer = mixer;
+            var analytics = root.AddComponent<AnalyticsManager>();
+            var remoteServices = root.AddComponent<RemoteServicesWrapper>();
+            var spinnerScreen = AdSpinnerScreenBuilder.Build();
+            var ads = root.AddComponent<AdSystem>();
+            ads.AdSpinnerScreen = spinnerScreen;
+            ads.IsDevelopmentEditor = mode == DesktopAdsMode.Editor;
+            attribution.Begin(world, initializeMediation: mode != DesktopAdsMode.Offline);
+            return new InstalledServices(services, analytics, remoteServices, settings, ads, spinnerScreen);
+        }
+    }
+
+    /// <summary>The advert mode named on the command line (fill, nofill, fail, offline or editor); anything else is fill, with a warning.</summary>
+    public static DesktopAdsMode ParseAdsMode(string? text)
+    {
+        if (Enum.TryParse<DesktopAdsMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode))
+        {
+            return mode;
+        }
+
+        Log.Warning($"Unknown advert mode '{text}'; using fill.");
+        return DesktopAdsMode.Fill;
+    }
+}
