@@ -1,0 +1,71 @@
+using Tiptoe.Engine.Diagnostics;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Level;
+
+namespace Tiptoe.Game;
+
+/// <summary>The game's entry point: sets a world up as the game and starts it.</summary>
+public static class GameApp
+{
+    public const string MainSceneName = "Main";
+
+    /// <summary>Most level scenes that replay in the loop once enough levels exist.</summary>
+    private const int MaxLoopingLevels = 10;
+
+    /// <summary>
+    /// Registers the game's scenes, builds the persistent main scene and loads it; the first frame then
+    /// starts the selected level. Level scenes are those registered as "Level_1", "Level_2", … without gaps.
+    /// </summary>
+    public static GameController Install(World world, GameStartOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        world.MakeCurrent();
+
+        var levels = CountLevelScenes(world.Scenes);
+        if (levels == 0)
+        {
+            Log.Info("No level scenes are installed; the game shows its menu without a level.");
+        }
+
+        int? testLevel = null;
+        if (options.StartLevel is { } startLevel)
+        {
+            if (startLevel >= 1)
+            {
+                testLevel = startLevel - 1;
+            }
+            else
+            {
+                Log.Error($"Start level {startLevel} is not a level number (1 or more); starting at the stored level.");
+            }
+        }
+
+        var settings = new MainSceneSettings(levels, LoopingBaseFor(levels), testLevel);
+        world.Scenes.Register(MainSceneName, _ => MainSceneBuilder.Build(settings));
+        if (world.Scenes.LoadSceneAdditive(MainSceneName) is null)
+        {
+            throw new InvalidOperationException("The main scene could not be built.");
+        }
+
+        return GameController.Instance ?? throw new InvalidOperationException("The main scene has no game controller.");
+    }
+
+    /// <summary>
+    /// The first looping scene: index 20 once thirty or more level scenes exist; with fewer, the last ten
+    /// loop, and every level loops when there are ten or fewer.
+    /// </summary>
+    internal static int LoopingBaseFor(int levels) => Math.Clamp(levels - MaxLoopingLevels, 0, 20);
+
+    private static int CountLevelScenes(SceneManager scenes)
+    {
+        var count = 0;
+        while (scenes.IsRegistered(GameController.GetLevelName(count)))
+        {
+            count++;
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using Tiptoe.Engine.Diagnostics;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Storage;
+
+namespace Tiptoe.Game.Level;
+
+// Level order: one ever-growing logical level index. Below the number of level scenes, logical level N
+// plays scene N; from then on every logical level replays a scene of the looping range, in a shuffled
+// order drawn once per block of levels and stored, so a looping level replays the same scene after a restart.
+public sealed partial class GameController
+{
+    public const string Str_Level = "Level_";
+    public const string IOKey_LastLevelIndex = "LastLevelIndex";
+    public const string IOKey_LoopingLevelIndex = "LoopingLevelIndex";
+    public const string IOKey_MaxUnlockedLevelIndex = "MaxUnlockedLevelIndex";
+
+    public const string InvalidLoopingIndexError = "Valid shuffled looping level index cannot be loaded!";
+
+    [NonSerialized] private bool _loopingRangeReported;
+
+    /// <summary>Selects a logical level, raises the highest reached level when passed, and stores both.</summary>
+    public void SetSelectedLevelIndex(int index)
+    {
+        _selectedLevelIndex = index;
+        if (_maxUnlockedLevelIndex < index)
+        {
+            _maxUnlockedLevelIndex = index;
+            IO_SaveMaxUnlockedLevelIndex();
+        }
+
+        IO_SaveLastLevelIndex();
+    }
+
+    public void IncreaseSelectedLevelIndex() => SetSelectedLevelIndex(_selectedLevelIndex + 1);
+
+    /// <summary>The scene name of a level scene index: 0 is "Level_1".</summary>
+    public static string GetLevelName(int index) => Str_Level + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The preference key that stores the scene of a looping logical level ("LoopingLevelIndex37").</summary>
+    public static string GetLoopingLevelKey(int logicalLevelIndex)
+        => IOKey_LoopingLevelIndex + logicalLevelIndex.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The level scene index that logical level <paramref name="logicalLevelIndex"/> plays, drawing and
+    /// storing the next shuffled block when that level has none yet; −1 when the game has no level scenes.
+    /// </summary>
+    internal int ChooseLevelSceneIndex(int logicalLevelIndex)
+    {
+        if (logicalLevelIndex < _numOfLevels)
+        {
+            return logicalLevelIndex;
+        }
+
+        if (_numOfLevels <= 0)
+        {
+            return -1;
+        }
+
+        var loopBase = EffectiveLoopingBaseIndex();
+        var sceneIndex = IO_GetRandomLoopingLevelSceneIndex(logicalLevelIndex);
+        if (sceneIndex < 0)
+        {
+            GenerateAndSaveShuffledLoopedLevelSceneIndices(logicalLevelIndex);
+            sceneIndex = IO_GetRandomLoopingLevelSceneIndex(logicalLevelIndex);
+        }
+
+        if (sceneIndex < loopBase || sceneIndex >= _numOfLevels)
+        {
+            Log.Error(InvalidLoopingIndexError);
+            sceneIndex = GameRandom.Range(loopBase, _numOfLevels);
+        }
+
+        return sceneIndex;
+    }
+
+    /// <summary>
+    /// The first scene of the looping range. A base at or past the number of level scenes (or below 0)
+    /// would leave nothing to loop over; the whole level range loops instead, and that is logged once.
+    /// </summary>
+    private int EffectiveLoopingBaseIndex()
+    {
+        if (_loopingLevelBaseIndex >= 0 && _loopingLevelBaseIndex < _numOfLevels)
+        {
+            return _loopingLevelBaseIndex;
+        }
+
+        if (!_loopingRangeReported)
+        {
+            _loopingRangeReported = true;
+            Log.Error($"Looping level base index {_loopingLevelBaseIndex} is outside the {_numOfLevels} level scenes; every level scene loops instead.");
+        }
+
+        return 0;
+    }
+
+    private void GenerateAndSaveShuffledLoopedLevelSceneIndices(int logicalIndexStart)
+    {
+        var pool = new List<int>();
+        for (var i = EffectiveLoopingBaseIndex(); i < _numOfLevels; i++)
+        {
+            pool.Add(i);
+        }
+
+        var order = new List<int>(pool.Count);
+        while (pool.Count > 0)
+        {
+            var pick = GameRandom.Range(0, pool.Count);
+            order.Add(pool[pick]);
+            pool.RemoveAt(pick);
+        }
+
+        for (var k = 0; k < order.Count; k++)
+        {
+            IO_SetRandomLoopingLevelSceneIndex(logicalIndexStart + k, order[k]);
+        }
+    }
+
+    private static int IO_GetRandomLoopingLevelSceneIndex(int logicalLevelIndex)
+        => Prefs.GetInt(GetLoopingLevelKey(logicalLevelIndex), -1);
+
+    private static void IO_SetRandomLoopingLevelSceneIndex(int logicalLevelIndex, int sceneIndex)
+        => Prefs.SetInt(GetLoopingLevelKey(logicalLevelIndex), sceneIndex);
+
+    private void IO_LoadMaxUnlockedLevelIndex() => _maxUnlockedLevelIndex = Prefs.GetInt(IOKey_MaxUnlockedLevelIndex, 0);
+
+    private void IO_LoadLastLevelIndex()
+    {
+        _selectedLevelIndex = Prefs.GetInt(IOKey_LastLevelIndex, 0);
+        if (_selectedLevelIndex < 0)
+        {
+            // No level has a negative index; a damaged store must not leave the game without a level.
+            Log.Error($"Stored {IOKey_LastLevelIndex} {_selectedLevelIndex} is negative; starting at the first level.");
+            _selectedLevelIndex = 0;
+        }
+    }
+
+    private void IO_SaveMaxUnlockedLevelIndex() => Prefs.SetInt(IOKey_MaxUnlockedLevelIndex, _maxUnlockedLevelIndex);
+
+    private void IO_SaveLastLevelIndex() => Prefs.SetInt(IOKey_LastLevelIndex, _selectedLevelIndex);
+}

@@ -1,0 +1,176 @@
+using Tiptoe.Engine.Diagnostics;
+using Tiptoe.Engine.Scenes;
+
+namespace Tiptoe.Game.Level;
+
+// Loading and unloading the level scene. Transitions of the load state:
+//   NotLoaded / UnloadingInProgress  --StartSelectedLevel-->  LoadingInProgress
+//   LoadingInProgress                --scene loaded------->  FullyLoaded
+//   FullyLoaded                      --StartSelectedLevel-->  UnloadingInProgressThenLoadNewLevel
+//   FullyLoaded                      --TryUnload(false)---->  UnloadingInProgress
+//   UnloadingInProgress              --scene unloaded----->  NotLoaded
+//   UnloadingInProgressThenLoadNew.. --scene unloaded----->  LoadingInProgress
+// Anything else leaves the state alone.
+public sealed partial class GameController
+{
+    [NonSerialized] private bool _waitsForSceneLoaded;
+    [NonSerialized] private bool _waitsForSceneUnloaded;
+    [NonSerialized] private string? _unloadingSceneName;
+
+    /// <summary>Starts (or restarts) the selected level; ignored while a load is under way.</summary>
+    public void StartSelectedLevel()
+    {
+        if (_curLevelLoadState is LevelLoadState.LoadingInProgress or LevelLoadState.UnloadingInProgressThenLoadNewLevel)
+        {
+            return;
+        }
+
+        _isLevelRunningNormally = false;
+        if (_curLevelLoadState == LevelLoadState.FullyLoaded)
+        {
+            TryUnloadCurrentLevelScene(true);
+            return;
+        }
+
+        LoadCurrentLevelSceneNow();
+        startLevelFeedback?.Play();
+    }
+
+    /// <summary>Unloads the loaded level scene (only when one is fully loaded), then loads the selected one if asked.</summary>
+    public void TryUnloadCurrentLevelScene(bool shouldLoadNewLevelAfterUnload)
+    {
+        if (_curLevelLoadState != LevelLoadState.FullyLoaded)
+        {
+            return;
+        }
+
+        _uiGroup_InGameHUD?.CloseWithDefaultDelay();
+        if (!_waitsForSceneUnloaded)
+        {
+            _waitsForSceneUnloaded = true;
+            GameObject.World.Scenes.SceneUnloaded += OnLevelSceneUnloaded;
+        }
+
+        _curLevelLoadState = shouldLoadNewLevelAfterUnload
+            ? LevelLoadState.UnloadingInProgressThenLoadNewLevel
+            : LevelLoadState.UnloadingInProgress;
+        _unloadingSceneName = GetLevelName(_curLoadedLevelSceneIndex);
+        var unloading = GameObject.World.Scenes.UnloadSceneAsync(_unloadingSceneName);
+        _isLevelRunningNormally = false;
+        _curLoadedLevelSceneIndex = -1;
+        if (!unloading)
+        {
+            // The scene is already gone (unloaded by someone else): no notification will come.
+            FinishUnload();
+        }
+    }
+
+    private void LoadCurrentLevelSceneNow()
+    {
+        if (_curLevelLoadState is LevelLoadState.LoadingInProgress or LevelLoadState.FullyLoaded)
+        {
+            return;
+        }
+
+        var sceneIndex = ChooseLevelSceneIndex(_selectedLevelIndex);
+        if (sceneIndex < 0)
+        {
+            _curLevelLoadState = LevelLoadState.NotLoaded;
+            Log.Error($"No level scenes are installed; level {_selectedLevelIndex + 1} cannot be played.");
+            return;
+        }
+
+        _curLevelLoadState = LevelLoadState.LoadingInProgress;
+        _curLoadedLevelSceneIndex = sceneIndex;
+        var scenes = GameObject.World.Scenes;
+        if (!_waitsForSceneLoaded)
+        {
+            _waitsForSceneLoaded = true;
+            scenes.SceneLoaded += OnLevelSceneLoaded;
+        }
+
+        if (scenes.LoadSceneAdditive(GetLevelName(sceneIndex)) is null && _curLevelLoadState == LevelLoadState.LoadingInProgress)
+        {
+            // The scene manager logged why; stay without a level so the next start can try again.
+            StopWaitingForSceneLoaded();
+            _curLevelLoadState = LevelLoadState.NotLoaded;
+            _curLoadedLevelSceneIndex = -1;
+        }
+    }
+
+    private void OnLevelSceneLoaded(Scene scene)
+    {
+        if (_curLevelLoadState != LevelLoadState.LoadingInProgress || scene.Name != GetLevelName(_curLoadedLevelSceneIndex))
+        {
+            return;
+        }
+
+        StopWaitingForSceneLoaded();
+        GameObject.World.Scenes.SetActiveScene(scene);
+        _isLevelRunningNormally = true;
+        _curLevelLoadState = LevelLoadState.FullyLoaded;
+        if (_uiGroup_InGameHUD is { } hud)
+        {
+            // A level that loads while the last level's HUD is still closing would otherwise lose its HUD
+            // when that close ends; finish the close now so the HUD opens afresh with its intros.
+            if (hud.IsInClosingProcess)
+            {
+                hud.CloseNow();
+            }
+
+            hud.Show();
+            hud.SetLevelNumber(_selectedLevelIndex + 1);
+        }
+
+        ShowOnboardingMovingFinger();
+        ShowMenuButtons();
+    }
+
+    private void OnLevelSceneUnloaded(Scene scene)
+    {
+        if (scene.Name == _unloadingSceneName)
+        {
+            FinishUnload();
+        }
+    }
+
+    private void FinishUnload()
+    {
+        StopWaitingForSceneUnloaded();
+        _unloadingSceneName = null;
+        if (_curLevelLoadState == LevelLoadState.UnloadingInProgress)
+        {
+            _curLevelLoadState = LevelLoadState.NotLoaded;
+        }
+        else if (_curLevelLoadState == LevelLoadState.UnloadingInProgressThenLoadNewLevel)
+        {
+            LoadCurrentLevelSceneNow();
+        }
+    }
+
+    private void StopWaitingForSceneLoaded()
+    {
+        if (_waitsForSceneLoaded)
+        {
+            GameObject.World.Scenes.SceneLoaded -= OnLevelSceneLoaded;
+        }
+
+        _waitsForSceneLoaded = false;
+    }
+
+    private void StopWaitingForSceneUnloaded()
+    {
+        if (_waitsForSceneUnloaded)
+        {
+            GameObject.World.Scenes.SceneUnloaded -= OnLevelSceneUnloaded;
+        }
+
+        _waitsForSceneUnloaded = false;
+    }
+
+    private void UnsubscribeFromScenes()
+    {
+        StopWaitingForSceneLoaded();
+        StopWaitingForSceneUnloaded();
+    }
+}

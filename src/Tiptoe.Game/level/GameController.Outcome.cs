@@ -1,0 +1,102 @@
+using System.Collections;
+using Tiptoe.Engine.Routines;
+using Tiptoe.Game.UI;
+
+namespace Tiptoe.Game.Level;
+
+// How a level ends: success (the success area), failure (caught, shocked, shot), and the screens between
+// levels. The end-of-level waits count real time, so a slowed or paused game still moves on.
+public sealed partial class GameController
+{
+    /// <summary>Real seconds between a won level and its screens.</summary>
+    public const float SuccessScreenDelay = 0.25f;
+
+    /// <summary>Wins the current level: stores the next level at once and shows the screens shortly after.</summary>
+    public void SetCurrentLevelFinishedSuccessfully()
+    {
+        _isLevelRunningNormally = false;
+        SetSelectedLevelIndex(_selectedLevelIndex + 1);
+        GameObject.World.Delays.Schedule(FinishWonLevel, SuccessScreenDelay, realTime: true, host: this);
+    }
+
+    /// <summary>
+    /// Loses the current level: after the wait (the default <c>_showGameOverDelay</c> when
+    /// <paramref name="useDefaultDelay"/> is true, else <paramref name="customDelay"/>, real seconds) the level
+    /// unloads and the level-fail screen shows cat picture <paramref name="catLevelFailImageIndex"/>.
+    /// A second failure during the wait restarts it with the new picture and wait.
+    /// </summary>
+    public void SetCurrentLevelFailed(int catLevelFailImageIndex, bool useDefaultDelay, float customDelay)
+    {
+        _isLevelRunningNormally = false;
+        if (_co_ShowGameOverMenu is { IsRunning: true })
+        {
+            StopRoutine(_co_ShowGameOverMenu);
+        }
+
+        loseFeedback?.Play();
+        var wait = useDefaultDelay ? _showGameOverDelay : customDelay;
+        _co_ShowGameOverMenu = StartRoutine(Co_UnloadCurLevelAndShowLevelFailMenu(catLevelFailImageIndex, wait));
+    }
+
+    /// <summary>The player steered for the first time in this level: the hint and the menu buttons go away.</summary>
+    public void SetCatDidTheFirstMovementInCurrentLevel()
+    {
+        HideOnboardingMovingFinger();
+        HideMenuButtons();
+    }
+
+    private IEnumerator Co_UnloadCurLevelAndShowLevelFailMenu(int catLevelFailImageIndex, float wait)
+    {
+        yield return new WaitForSecondsRealtime(wait);
+        _co_ShowGameOverMenu = null;
+        TryUnloadCurrentLevelScene(false);
+        if (_uiGroupLevelFail is { } failScreen)
+        {
+            failScreen.Show();
+            failScreen.SetCatImage(catLevelFailImageIndex);
+        }
+        else
+        {
+            StartSelectedLevel();
+        }
+    }
+
+    private void FinishWonLevel()
+    {
+        TryUnloadCurrentLevelScene(false);
+        ShowSkinProgress();
+        winFeedback?.Play();
+    }
+
+    /// <summary>The screen between two levels. Without any such screen the next level starts at once.</summary>
+    private void ShowSkinProgress()
+    {
+        _obj_CatRender?.SetActive(true);
+        if (_uiGroup_GameFinish is { } finish)
+        {
+            finish.Show();
+        }
+        else
+        {
+            StartNextLevelFromRewardScreen();
+        }
+    }
+
+    private void StartNextLevelFromRewardScreen()
+    {
+        StartSelectedLevel();
+        _obj_CatRender?.SetActive(false);
+    }
+
+    private void OnGameFinishNextClick(UIControl control)
+    {
+        _uiGroup_GameFinish?.CloseWithDefaultDelay();
+        StartNextLevelFromRewardScreen();
+    }
+
+    private void OnLevelFailNextClick(UIControl control)
+    {
+        _uiGroupLevelFail?.CloseWithDefaultDelay();
+        StartSelectedLevel();
+    }
+}

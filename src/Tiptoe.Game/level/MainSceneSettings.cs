@@ -1,0 +1,7 @@
+namespace Tiptoe.Game.Level;
+
+/// <summary>The main scene's settings that depend on the installed content and the command line.</summary>
+/// <param name="NumOfLevels">Number of level scenes installed ("Level_1" … ).</param>
+/// <param name="LoopingLevelBaseIndex">First level scene index of the looping range.</param>
+/// <param name="TestModeLevelIndex">Logical level index to start at in test mode, or null for stored progress.</param>
+internal sealed record MainSceneSettings(int NumOfLevels, int LoopingLevelBaseIndex, int? TestModeLevelIndex);

@@ -1,0 +1,15 @@
+using System.Globalization;
+
+namespace Tiptoe.Game.UI;
+
+/// <summary>The screen over a running level: the level number and the moving-finger hint.</summary>
+public sealed class UIGroup_InGameHUD : UIGroup
+{
+    internal UIControl? _uiCtrl_TxtLevelNumber;
+
+    /// <summary>The text the level label shows.</summary>
+    public string LevelNumberText { get; private set; } = "";
+
+    /// <summary>Shows the 1-based level number, in plain decimal digits.</summary>
+    public void SetLevelNumber(int number) => LevelNumberText = number.ToString(CultureInfo.InvariantCulture);
+}

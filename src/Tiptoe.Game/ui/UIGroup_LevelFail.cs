@@ -1,0 +1,25 @@
+namespace Tiptoe.Game.UI;
+
+/// <summary>The screen after a lost level: a picture of what happened to the cat and the next button.</summary>
+public sealed class UIGroup_LevelFail : UIGroup
+{
+    /// <summary>Number of cat pictures: 0 caught (shown behind the cage), 1 shocked or shot.</summary>
+    public const int CatImageCount = 2;
+
+    internal UIControl? _uiCtrl_BtnNext;
+    internal UIControl? _uiCtrl_ImgCage;
+
+    public UIControl? UICtrl_BtnNext => _uiCtrl_BtnNext;
+
+    /// <summary>The cat picture shown, or −1 before the first call.</summary>
+    public int CatImageIndex { get; private set; } = -1;
+
+    /// <summary>Chooses the cat picture; the cage shows only over picture 0.</summary>
+    public void SetCatImage(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, CatImageCount);
+        CatImageIndex = index;
+        _uiCtrl_ImgCage?.GameObject.SetActive(index == 0);
+    }
+}
