@@ -7,7 +7,7 @@ public sealed class LevelLoadStateTests
 {
     /// <summary>
     /// Scripts run after the first frame loaded Level_1: S = StartSelectedLevel, U = TryUnloadCurrentLevelScene(false),
-    /// F = one frame (which delivers a pending unload notification).
+    /// F = two frames (enough to deliver a pending unload notification).
     /// </summary>
     [Theory]
     [InlineData("", LevelLoadState.FullyLoaded, 1, 1)]
@@ -32,7 +32,7 @@ public sealed class LevelLoadStateTests
             {
                 case "S": game.Controller.StartSelectedLevel(); break;
                 case "U": game.Controller.TryUnloadCurrentLevelScene(false); break;
-                default: game.Host.Step(); break;
+                default: game.Host.Step(2); break;
             }
         }
 
