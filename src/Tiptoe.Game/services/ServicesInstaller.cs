@@ -1,3 +1,4 @@
+using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Tiptoe.Game.Services;
 /// </summary>
 public static class ServicesInstaller
 {
-    public static InstalledServices Install(World world, GameStartOptions options, IAudioMixer? mixer)
+    public static InstalledServices Install(World world, GameStartOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
@@ -32,7 +33,7 @@ public static class ServicesInstaller
         {
             var root = new GameObject("Services");
             var settings = root.AddComponent<SettingsSystem>();
-            settings.AudioMixer = mixer;
+            settings.AudioMixer = AudioSystem.Of(world).Mixer;
             var analytics = root.AddComponent<AnalyticsManager>();
             var remoteServices = root.AddComponent<RemoteServicesWrapper>();
             var spinnerScreen = AdSpinnerScreenBuilder.Build();

@@ -1,3 +1,4 @@
+using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
@@ -16,11 +17,11 @@ public sealed class SettingsSystem : Behaviour
     /// <summary>Master volume when muted, in decibels.</summary>
     public const float VolumeOffDecibels = -80f;
 
-    private const string _masterVolume = "masterVolume";
+    private const string _masterVolume = Engine.Audio.AudioMixer.MasterVolume;
     private const string _audioActive = "settings.audioActive";
     private const string _hapticActive = "settings.hapticActive";
 
-    [NonSerialized] private IAudioMixer? _audioMixer;
+    [NonSerialized] private AudioMixer? _audioMixer;
 
     static SettingsSystem() => World.TearingDown += static _ => Instance = null;
 
@@ -32,7 +33,7 @@ public sealed class SettingsSystem : Behaviour
     public static bool IsHapticsOn => Prefs.GetInt(_hapticActive, 1) == 1;
 
     /// <summary>The mixer whose "masterVolume" follows the sound switch; set it before the object wakes.</summary>
-    public IAudioMixer? AudioMixer
+    public AudioMixer? AudioMixer
     {
         get => _audioMixer;
         set => _audioMixer = value;

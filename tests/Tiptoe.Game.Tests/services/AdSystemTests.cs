@@ -42,7 +42,7 @@ public sealed class AdSystemTests
         {
             var root = new GameObject("Services");
             Settings = root.AddComponent<SettingsSystem>();
-            Settings.AudioMixer = Mixer;
+            Settings.AudioMixer = Mixer.Mixer;
             root.AddComponent<AnalyticsManager>();
             Spinner = new GameObject("Spinner");
             Ads = new GameObject("Ads").AddComponent<AdSystemHolder>().Build(Spinner);

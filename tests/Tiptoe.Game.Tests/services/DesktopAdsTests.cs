@@ -16,7 +16,7 @@ public sealed class DesktopAdsTests
     public void Each_advert_mode_gives_its_result(string mode, bool closeEarly, float seconds, string expected)
     {
         using var host = new SimulationHost();
-        var installed = ServicesInstaller.Install(host.World, new GameStartOptions { AdsMode = mode }, mixer: null);
+        var installed = ServicesInstaller.Install(host.World, new GameStartOptions { AdsMode = mode });
         var mediation = (DesktopAdMediation)installed.Services.AdMediation;
         // Attribution starts mediation after half a second; the first video loads a moment later.
         host.StepSeconds(DesktopAttribution.MediationStartDelay + DesktopAdMediation.DefaultLoadingSeconds + 0.1f);

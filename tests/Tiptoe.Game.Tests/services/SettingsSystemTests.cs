@@ -14,7 +14,7 @@ public sealed class SettingsSystemTests
         var go = new GameObject("Settings");
         using (go.World.BeginConstruction())
         {
-            go.AddComponent<SettingsSystem>().AudioMixer = mixer;
+            go.AddComponent<SettingsSystem>().AudioMixer = mixer.Mixer;
         }
 
         return mixer;
