@@ -1,0 +1,9 @@
+using Tiptoe.Engine.Loop;
+
+namespace Tiptoe.Engine.Physics;
+
+public static class PhysicsWorldExtensions
+{
+    /// <summary>The world's physics, made on first use.</summary>
+    public static PhysicsWorld Physics(this World world) => PhysicsWorld.For(world);
+}

@@ -1,0 +1,9 @@
+namespace Tiptoe.Engine.Physics;
+
+/// <summary>The primitive a collider is made of.</summary>
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

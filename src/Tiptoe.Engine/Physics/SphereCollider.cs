@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Tiptoe.Engine.Physics;
+
+/// <summary>A sphere collider of <see cref="Radius"/> around <see cref="Center"/>; the largest axis of the scale scales it.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float _radius = 0.5f;
+    private Vector3 _center;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            GeometryChanged();
+        }
+    }
+
+    /// <summary>The sphere's centre in the object's local frame.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            GeometryChanged();
+        }
+    }
+
+    internal override void Describe(Vector3 scale, out ShapeKind kind, out Vector3 halfExtents, out float radius, out float halfLength, out Vector3 center, out Quaternion rotation)
+    {
+        var s = Vector3.Abs(scale);
+        kind = ShapeKind.Sphere;
+        radius = MathF.Max(MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), PhysicsWorld.MinimumExtent);
+        halfExtents = new Vector3(radius);
+        halfLength = 0f;
+        center = _center * scale;
+        rotation = Quaternion.Identity;
+    }
+}
