@@ -2,6 +2,7 @@ using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Services;
 
 namespace Tiptoe.Game;
 
@@ -43,7 +44,11 @@ public static class GameApp
         }
 
         var settings = new MainSceneSettings(levels, LoopingBaseFor(levels), testLevel);
-        world.Scenes.Register(MainSceneName, _ => MainSceneBuilder.Build(settings));
+        world.Scenes.Register(MainSceneName, _ =>
+        {
+            MainSceneBuilder.Build(settings);
+            ServicesInstaller.Install(world, options);
+        });
         if (world.Scenes.LoadSceneAdditive(MainSceneName) is null)
         {
             throw new InvalidOperationException("The main scene could not be built.");
