@@ -49,6 +49,11 @@ public sealed class GameServices : WorldSystem
 
     protected override void PollInput()
     {
+        if (_mainThread.IsEmpty)
+        {
+            return;
+        }
+
         // Only what was queued before this frame began; work posted meanwhile waits for the next one.
         for (var n = _mainThread.Count; n > 0 && _mainThread.TryDequeue(out var action); n--)
         {
