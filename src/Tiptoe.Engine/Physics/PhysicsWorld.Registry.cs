@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
         body.Friction = DefaultFriction;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
+        body.BeginCollide += _onBeginCollide;
         rb._body = body;
         rb._physics = this;
         rb._bodyIndex = _bodies.Count;
@@ -77,6 +78,7 @@ public sealed partial class PhysicsWorld
             Detach(c);
         }
 
+        body.BeginCollide -= _onBeginCollide;
         _jitter.Remove(body);
         SwapRemove(_bodies, rb._bodyIndex, static (b, i) => b._bodyIndex = i);
         rb._bodyIndex = -1;

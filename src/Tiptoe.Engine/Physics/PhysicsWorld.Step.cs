@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         PullPoses();
         StepCount++;
         UpdateTriggers();
+        SendCollisionMessages();
     }
 
     /// <summary>

@@ -152,8 +152,11 @@ public sealed partial class PhysicsWorld
                 case Callback.TriggerStay:
                     World.Invoke(b, other, static (x, o) => x.OnTriggerStay(o));
                     break;
-                default:
+                case Callback.TriggerExit:
                     World.Invoke(b, other, static (x, o) => x.OnTriggerExit(o));
+                    break;
+                default:
+                    World.Invoke(b, other, static (x, o) => x.OnCollisionEnter(o));
                     break;
             }
         }

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         _rayPre = AcceptRayProxy;
         _rayPost = AcceptRayHit;
         _rayPostAll = RecordRayHit;
+        _onBeginCollide = OnBeginCollide;
     }
 
     /// <summary>Gravity in units/s² for bodies with <see cref="Rigidbody.UseGravity"/>; −9.81 on y by default.</summary>
@@ -56,9 +57,6 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     /// <summary>Whether queries see trigger colliders when they do not say (true by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
-
-    /// <summary>Bodies the simulation holds, colliders included in their count once per body.</summary>
-    public int BodyCount => _bodies.Count + _statics.Count;
 
     internal JWorld Jitter => _jitter;
 

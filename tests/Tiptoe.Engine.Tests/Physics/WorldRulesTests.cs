@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Physics;
+using Tiptoe.Engine.Scenes;
 using PhysicsSettings = Tiptoe.Engine.Physics.Physics;
 
 namespace Tiptoe.Engine.Tests.Physics;
@@ -23,6 +24,27 @@ public sealed class WorldRulesTests
         var crate = Scene.Body(Scene.Box(new Vector3(0f, 1f, 0f), Vector3.One, crateLayer));
         host.StepSeconds(1f, Dt);
         Assert.Equal(lands, crate.Transform.Position.Y > 0f);
+    }
+
+    private sealed class Bump : Behaviour
+    {
+        public List<string> Hits { get; } = [];
+
+        protected internal override void OnCollisionEnter(Collider other) => Hits.Add(other.Name);
+    }
+
+    [Fact]
+    public void Landing_body_and_the_floor_each_hear_one_collision()
+    {
+        using var host = new SimulationHost();
+        var floor = Scene.Floor();
+        var floorHits = floor.GameObject.AddComponent<Bump>().Hits;
+        var crate = Scene.Box(new Vector3(0f, 1f, 0f), Vector3.One, name: "crate");
+        Scene.Body(crate);
+        var crateHits = crate.GameObject.AddComponent<Bump>().Hits;
+        host.StepSeconds(2f, Dt);
+        Assert.Equal(["crate"], floorHits);
+        Assert.Equal(["floor"], crateHits);
     }
 
     [Fact]
