@@ -1,0 +1,270 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Physics;
+using Tiptoe.Engine.Scenes;
+using static Tiptoe.Bench.Physics.PhysicsStressLayout;
+using JWorld = Jitter2.World;
+using PhysicsQueries = Tiptoe.Engine.Physics.Physics;
+
+namespace Tiptoe.Bench.Physics;
+
+/// <summary>
+/// One physics step of the stress level plus 40 × 61 ray casts, through the engine's physics layer and the
+/// same work written directly against Jitter2 (the floor our layer is measured against). Goal: the layer
+/// within 1.2× of the raw figure and no allocation per step.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsStepBenchmarks
+{
+    private const int WarmUpSteps = 100;
+
+    private SimulationHost _host = null!;
+    private PhysicsWorld _physics = null!;
+    private Transform[] _capsules = null!;
+    private int _engineStep;
+    private int _engineRayHits;
+
+    private JWorld _raw = null!;
+    private RigidBody[] _rawCapsules = null!;
+    private readonly List<RigidBodyShape> _rawTriggers = [];
+    private readonly List<IDynamicTreeProxy> _rawCandidates = [];
+    private List<long> _rawPairs = [];
+    private List<long> _rawPreviousPairs = [];
+    private DynamicTree.RayCastFilterPre _rawRayPre = null!;
+    private DynamicTree.RayCastFilterPost _rawRayPost = null!;
+    private int _rawStep;
+    private int _rawRayHits;
+    private int _rawPairChanges;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        SetUpEngine();
+        SetUpRaw();
+        for (var i = 0; i < WarmUpSteps; i++)
+        {
+            EngineStep();
+            RawStep();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        _raw.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public int RawStep()
+    {
+        _rawStep++;
+        for (var i = 0; i < _rawCapsules.Length; i++)
+        {
+            var body = _rawCapsules[i];
+            body.Velocity = (CapsuleAt(i, _rawStep) - (Vector3)body.Position) / Dt;
+        }
+
+        _raw.Step(Dt, multiThread: false);
+        RawTriggers();
+        _rawRayHits = 0;
+        var tree = _raw.DynamicTree;
+        for (var look = 0; look < LookOuts.Length; look++)
+        {
+            for (var ray = 0; ray < RaysPerFan; ray++)
+            {
+                JVector direction = RayDirection(look, ray, _rawStep);
+                if (tree.RayCast(LookOuts[look], direction, RayLength, _rawRayPre, _rawRayPost, out _, out _, out _))
+                {
+                    _rawRayHits++;
+                }
+            }
+        }
+
+        return _rawRayHits;
+    }
+
+    [Benchmark]
+    public int EngineStep()
+    {
+        _host.World.MakeCurrent();
+        _engineStep++;
+        for (var i = 0; i < _capsules.Length; i++)
+        {
+            _capsules[i].Position = CapsuleAt(i, _engineStep);
+        }
+
+        _physics.FixedStep(Dt);
+        _engineRayHits = 0;
+        var mask = LayerMask.Everything.Without(2);
+        for (var look = 0; look < LookOuts.Length; look++)
+        {
+            for (var ray = 0; ray < RaysPerFan; ray++)
+            {
+                if (PhysicsQueries.Raycast(LookOuts[look], RayDirection(look, ray, _engineStep), out _, RayLength, mask))
+                {
+                    _engineRayHits++;
+                }
+            }
+        }
+
+        return _engineRayHits;
+    }
+
+    private void SetUpEngine()
+    {
+        _host = new SimulationHost();
+        _physics = _host.World.Physics();
+        StaticBox(FloorPosition, 0f, FloorSize, trigger: false);
+        foreach (var (position, yaw) in Walls)
+        {
+            StaticBox(position, yaw, WallSize, trigger: false);
+        }
+
+        foreach (var position in Triggers)
+        {
+            StaticBox(position, 0f, TriggerSize, trigger: true);
+        }
+
+        foreach (var position in Blocks)
+        {
+            var box = StaticBox(position, 0f, new Vector3(Block), trigger: false);
+            box.GameObject.AddComponent<Rigidbody>();
+        }
+
+        _capsules = new Transform[CapsuleCentres.Length];
+        for (var i = 0; i < _capsules.Length; i++)
+        {
+            var go = new GameObject("guard");
+            go.Transform.Position = CapsuleAt(i, 0);
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Radius = CapsuleRadius;
+            capsule.Height = CapsuleHeight;
+            go.AddComponent<Rigidbody>().IsKinematic = true;
+            _capsules[i] = go.Transform;
+        }
+    }
+
+    private static BoxCollider StaticBox(Vector3 position, float yaw, Vector3 size, bool trigger)
+    {
+        var go = new GameObject("box") { Layer = trigger ? 2 : 0 };
+        go.Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    private static readonly object TriggerTag = new();
+
+    private void SetUpRaw()
+    {
+        _raw = new JWorld { SolveMode = Jitter2.SolveMode.Deterministic, BroadPhaseFilter = new RawTriggerFilter() };
+        RawBody(FloorPosition, 0f, new BoxShape(FloorSize), MotionType.Static, null);
+        foreach (var (position, yaw) in Walls)
+        {
+            RawBody(position, yaw, new BoxShape(WallSize), MotionType.Static, null);
+        }
+
+        foreach (var position in Triggers)
+        {
+            var body = RawBody(position, 0f, new BoxShape(TriggerSize), MotionType.Static, TriggerTag);
+            _rawTriggers.Add(body.Shapes[0]);
+        }
+
+        foreach (var position in Blocks)
+        {
+            RawBody(position, 0f, new BoxShape(Block), MotionType.Dynamic, null).SetMassInertia(1f);
+        }
+
+        _rawCapsules = new RigidBody[CapsuleCentres.Length];
+        for (var i = 0; i < _rawCapsules.Length; i++)
+        {
+            _rawCapsules[i] = RawBody(CapsuleAt(i, 0), 0f, new CapsuleShape(CapsuleRadius, CapsuleHeight - 2f * CapsuleRadius), MotionType.Kinematic, null);
+        }
+
+        _rawRayPre = proxy => proxy is RigidBodyShape shape && shape.RigidBody.Tag != TriggerTag;
+        _rawRayPost = result => result.Lambda > 0f || result.Normal != JVector.Zero;
+    }
+
+    private RigidBody RawBody(Vector3 position, float yaw, RigidBodyShape shape, MotionType type, object? tag)
+    {
+        var body = _raw.CreateRigidBody();
+        body.AddShape(shape);
+        body.MotionType = type;
+        body.Position = position;
+        body.Orientation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        body.Friction = PhysicsWorld.DefaultFriction;
+        body.Tag = tag;
+        return body;
+    }
+
+    /// <summary>The same trigger pass as the layer's: tree query, exact overlap, sorted pair lists compared.</summary>
+    private void RawTriggers()
+    {
+        (_rawPairs, _rawPreviousPairs) = (_rawPreviousPairs, _rawPairs);
+        _rawPairs.Clear();
+        var tree = _raw.DynamicTree;
+        for (var i = 0; i < _rawTriggers.Count; i++)
+        {
+            var trigger = _rawTriggers[i];
+            var box = trigger.WorldBoundingBox;
+            _rawCandidates.Clear();
+            var sink = new ProxySink(_rawCandidates);
+            tree.Query(ref sink, in box);
+            foreach (var proxy in _rawCandidates)
+            {
+                if (proxy is not RigidBodyShape other || other == trigger || other.RigidBody.MotionType == MotionType.Static)
+                {
+                    continue;
+                }
+
+                var a = trigger.RigidBody;
+                var b = other.RigidBody;
+                if (NarrowPhase.Overlap(trigger, other, a.Orientation, b.Orientation, a.Position, b.Position))
+                {
+                    _rawPairs.Add(((long)i << 32) | (uint)other.ShapeId);
+                }
+            }
+        }
+
+        _rawPairs.Sort();
+        int p = 0, q = 0;
+        while (p < _rawPairs.Count || q < _rawPreviousPairs.Count)
+        {
+            if (q >= _rawPreviousPairs.Count || (p < _rawPairs.Count && _rawPairs[p] < _rawPreviousPairs[q]))
+            {
+                p++;
+                _rawPairChanges++;
+            }
+            else if (p >= _rawPairs.Count || _rawPreviousPairs[q] < _rawPairs[p])
+            {
+                q++;
+                _rawPairChanges++;
+            }
+            else
+            {
+                p++;
+                q++;
+            }
+        }
+    }
+
+    private sealed class RawTriggerFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+            => proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b
+               || (a.RigidBody.Tag != TriggerTag && b.RigidBody.Tag != TriggerTag);
+    }
+
+    private readonly struct ProxySink(List<IDynamicTreeProxy> proxies) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => proxies.Add(item);
+    }
+}
