@@ -1,0 +1,58 @@
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Rendering;
+
+namespace Tiptoe.Game.Guards;
+
+public sealed partial class PoliceVision
+{
+    /// <summary>The calm cone: a warm amber that reads on light and dark floors alike.</summary>
+    public static readonly Color CalmColor = new(1f, 0.78f, 0.22f, 0.34f);
+
+    /// <summary>The cone of a guard that caught the cat: a hot red-orange, brighter and denser, pulsing.</summary>
+    public static readonly Color AlarmColor = new(1f, 0.2f, 0.08f, 0.62f);
+
+    /// <summary>Pulses per second of the alarm.</summary>
+    private const float AlarmPulseRate = 3f;
+
+    [NonSerialized] private Material? _material;
+    [NonSerialized] private bool _isAlarmed;
+    [NonSerialized] private float _alarmTime;
+
+    /// <summary>True once the guard has caught the cat.</summary>
+    public bool IsAlarmed => _isAlarmed;
+
+    /// <summary>Turns the cone to the alarm colour; it pulses from now on. Brightness and the pulse carry the
+    /// change as well as the hue, so it reads without telling red from amber.</summary>
+    public void ShowAlarm()
+    {
+        _isAlarmed = true;
+        _alarmTime = 0f;
+    }
+
+    /// <summary>Gives this cone a material of its own, so one guard's alarm does not colour every cone.</summary>
+    private void TakeOwnMaterial()
+    {
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer is null)
+        {
+            return;
+        }
+
+        _material = renderer.Material?.Clone() ?? new Material("Guard vision", CalmColor, Shading.Translucent);
+        _material.Color = CalmColor;
+        renderer.Material = _material;
+    }
+
+    private void UpdateLook()
+    {
+        if (!_isAlarmed || _material is null)
+        {
+            return;
+        }
+
+        // Real time: the alarm keeps pulsing while the game is paused behind the fail screen.
+        _alarmTime += Time.UnscaledDeltaTime;
+        var pulse = 0.5f + 0.5f * MathF.Cos(_alarmTime * AlarmPulseRate * 2f * MathF.PI);
+        _material.Color = new Color(AlarmColor.R, AlarmColor.G + 0.35f * pulse, AlarmColor.B + 0.25f * pulse, AlarmColor.A + 0.25f * pulse);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Tiptoe.Engine.Diagnostics;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Physics;
+using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Level;
+
+namespace Tiptoe.Game.Guards;
+
+/// <summary>
+/// A guard's field of view drawn as a flat fan on the floor: a fixed triangle fan from the eye whose rays are
+/// cut short where they meet an obstacle on the vision mask. The fan is built once; afterwards only the ray
+/// ends move, at most once per <see cref="refresh_rate"/>, while the object follows the eye every frame.
+/// The same opening and length are the guard's sight (which widens and shortens them a little).
+/// </summary>
+public sealed partial class PoliceVision : Behaviour
+{
+    /// <summary>The guard this cone belongs to.</summary>
+    public Police? owner;
+
+    /// <summary>Full opening of the cone in degrees; above 1 (a smaller one has no rays to spread).</summary>
+    public float vision_angle = 30f;
+
+    /// <summary>Length of the rays in world units.</summary>
+    public float vision_range = 3f;
+
+    /// <summary>Number of angular steps across the cone.</summary>
+    public int precision = 60;
+
+    /// <summary>Seconds between two rebuilds of the ray lengths; 0 rebuilds every frame.</summary>
+    public float refresh_rate;
+
+    [NonSerialized] private MeshFilter? mesh;
+    private float timer;
+    [NonSerialized] private Mesh? _fan;
+    [NonSerialized] private Vector3[] _rayEnds = [];
+    [NonSerialized] private float[] _rayCos = [];
+    [NonSerialized] private float[] _raySin = [];
+    [NonSerialized] private PhysicsWorld? _physics;
+    [NonSerialized] private GameController? _gameController;
+    [NonSerialized] private bool _isRefused;
+
+    /// <summary>Number of rays of the built fan (0 before the build or when the settings were refused).</summary>
+    public int RayCount => _rayCos.Length;
+
+    /// <summary>The fan's mesh (vertex 0 is the eye, then one vertex per ray), or null before the build.</summary>
+    public Mesh? FanMesh => _fan;
+
+    protected override void Awake()
+    {
+        mesh = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
+        _fan = new Mesh(Name + " fan");
+        mesh.Mesh = _fan;
+    }
+
+    protected override void Start()
+    {
+        _physics = GameObject.World.Physics();
+        TakeOwnMaterial();
+        Build();
+        FollowEye();
+    }
+
+    protected override void Update()
+    {
+        timer += Time.DeltaTime;
+        if (!owner.IsAlive())
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        FollowEye();
+        if (timer > refresh_rate)
+        {
+            timer = 0f;
+            RebuildRayLengths();
+        }
+
+        UpdateLook();
+    }
+
+    private void FollowEye()
+    {
+        if (!owner.IsAlive())
+        {
+            return;
+        }
+
+        var eye = owner.EyeTr;
+        var position = eye.IsAlive() ? eye.Position : owner.Transform.Position;
+        Transform.SetPositionAndRotation(position, owner.Transform.Rotation);
+    }
+
+    /// <summary>Lays out the fan once: the eye, every ray at full length, the triangles, normals and UVs.</summary>
+    private void Build()
+    {
+        var refusal = VisionFan.CountRays(vision_angle, precision, out var count);
+        if (refusal is not null)
+        {
+            _isRefused = true;
+            Log.Error($"Vision cone of '{(owner.IsAlive() ? owner.Name : Name)}' is not drawn: {refusal}.");
+            return;
+        }
+
+        var angles = new float[count];
+        VisionFan.FillAngles(vision_angle, precision, angles);
+        _rayCos = new float[count];
+        _raySin = new float[count];
+        var vertices = new Vector3[count + 1];
+        var normals = new Vector3[count + 1];
+        var uv = new Vector2[count + 1];
+        var triangles = new int[(count - 1) * 3];
+        normals[0] = Vector3.UnitY;
+        for (var k = 0; k < count; k++)
+        {
+            (_rayCos[k], _raySin[k]) = VisionFan.Direction(angles[k]);
+            vertices[k + 1] = RayEnd(k);
+            normals[k + 1] = Vector3.UnitY;
+            if (k > 0)
+            {
+                var t = (k - 1) * 3;
+                triangles[t] = 0;
+                triangles[t + 1] = k + 1;
+                triangles[t + 2] = k;
+            }
+        }
+
+        _rayEnds = new Vector3[count + 1];
+        _fan!.Vertices = vertices;
+        _fan.Triangles = triangles;
+        _fan.Normals = normals;
+        _fan.Uv = uv;
+    }
+
+    /// <summary>Casts every ray from the eye and moves each ray end to the first obstacle on the vision mask.</summary>
+    private void RebuildRayLengths()
+    {
+        if (_isRefused || _fan is null || _rayEnds.Length == 0)
+        {
+            return;
+        }
+
+        if (!_gameController.IsAlive())
+        {
+            _gameController = GameController.Instance;
+        }
+
+        var mask = _gameController.IsAlive() ? _gameController.PoliceVisionLayerMask : LayerMask.Nothing;
+        var origin = Transform.Position;
+        var rotation = Transform.Rotation;
+        var range = vision_range;
+        var ends = _rayEnds;
+        ends[0] = Vector3.Zero;
+        for (var k = 0; k < _rayCos.Length; k++)
+        {
+            var dir = RayEnd(k);
+            var unit = Vector3.Normalize(dir);
+            ends[k + 1] = _physics is not null && _physics.Raycast(origin, Vector3.Transform(unit, rotation), out var hit, range, mask)
+                ? unit * hit.Distance
+                : dir;
+        }
+
+        // The fan keeps its triangles, normals and UVs; only the ray ends are replaced.
+        _fan.SetVertices(ends);
+    }
+
+    private Vector3 RayEnd(int k) => new(_rayCos[k] * vision_range, 0f, _raySin[k] * vision_range);
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Guards;
+
+namespace Tiptoe.Game.Tests.Guards;
+
+[Collection("World")]
+public sealed class PoliceLifeTests
+{
+    public static TheoryData<string, string> Deaths => new()
+    {
+        { nameof(Police.GetShot), "GetShot" },
+        { nameof(Police.SetElectrized), "Electrized" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Deaths))]
+    public void A_guard_killed_during_its_start_wait_stays_still_when_the_wait_ends(string death, string animation)
+    {
+        Police guard = null!;
+        using var level = new GuardLevel(() => guard = GuardPrefabs.PatrollingGuard(
+            Vector3.Zero,
+            90f,
+            [GuardPrefabs.PatrolPoint(new Vector3(0f, 0f, 2f), 0f), GuardPrefabs.PatrolPoint(new Vector3(2f, 0f, 2f), 0f)],
+            new GuardOptions { StartWait = 0.5f }));
+        level.Step(5);
+        Assert.True(guard.IsStayingOnInitialPos);
+        Kill(guard, death);
+        Kill(guard, death);
+        var rotation = guard.Transform.Rotation;
+
+        level.Step(60);
+        Assert.True(guard.IsDead);
+        Assert.Equal(Vector3.Zero, guard.Transform.Position);
+        Assert.Equal(rotation, guard.Transform.Rotation);
+        Assert.False(guard._pointMoveController!.IsActive);
+        Assert.False(guard._policeVision!.GameObject.ActiveSelf);
+        Assert.False(guard._collider!.Enabled);
+        Assert.Equal(animation, guard._animator!.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_waiting_guard_holds_its_facing_then_walks_to_its_first_point()
+    {
+        Police guard = null!;
+        using var level = new GuardLevel(() => guard = GuardPrefabs.PatrollingGuard(
+            Vector3.Zero,
+            90f,
+            [GuardPrefabs.PatrolPoint(new Vector3(0f, 0f, 2f), 0f)],
+            new GuardOptions { StartWait = 0.3f }));
+        level.Step(10);
+        Assert.True(guard.IsStayingOnInitialPos);
+        Assert.Equal(90f, EulerAngles.FromQuaternion(guard.Transform.Rotation).Y, 0.01f);
+
+        level.Step(10);
+        Assert.False(guard.IsStayingOnInitialPos);
+        Assert.Equal(PolicePointMoveController.State.MovingTo, guard._pointMoveController!.StateInCurrentPoint);
+        Assert.Equal("Move", guard._animator!.CurrentStateName);
+        Assert.True(guard.Transform.Position.Z > 0f);
+    }
+
+    [Fact]
+    public void A_standing_guard_keeps_the_facing_it_was_placed_with()
+    {
+        Police guard = null!;
+        using var level = new GuardLevel(() => guard = GuardPrefabs.StandingGuard(Vector3.Zero, 135f));
+        level.Step(50);
+        Assert.Equal(135f, EulerAngles.FromQuaternion(guard.Transform.Rotation).Y, 0.01f);
+    }
+
+    private static void Kill(Police guard, string death)
+    {
+        if (death == nameof(Police.GetShot))
+        {
+            guard.GetShot();
+        }
+        else
+        {
+            guard.SetElectrized();
+        }
+    }
+}
