@@ -45,13 +45,16 @@ internal static class CosmeticArt
         {
             for (var x = 0; x < IconSize; x++)
             {
+                // The coat is smooth at this size: one sample a pixel; only the outlines are supersampled.
+                // The face is the front of the coat: u = 0 at the icon's middle column.
+                var fill = coat(((x + 0.5f) / IconSize + 0.5f) % 1f, (y + 0.5f) / IconSize);
                 var sum = Vector4.Zero;
                 for (var sy = 0; sy < Subsamples; sy++)
                 {
                     for (var sx = 0; sx < Subsamples; sx++)
                     {
                         var p = new Vector2(x + (sx + 0.5f) / Subsamples, y + (sy + 0.5f) / Subsamples);
-                        var c = HeadSample(p, coat);
+                        var c = HeadSample(p, fill);
                         sum += new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
                     }
                 }
@@ -106,7 +109,7 @@ internal static class CosmeticArt
         return new Sprite(texture, name);
     }
 
-    private static Color HeadSample(Vector2 p, Func<float, float, Color> coat)
+    private static Color HeadSample(Vector2 p, Color fill)
     {
         var leftEar = Triangle(p, new(10, 31), new(14, 5), new(31, 20)) - 1.5f;
         var rightEar = Triangle(p, new(54, 31), new(50, 5), new(33, 20)) - 1.5f;
@@ -121,8 +124,6 @@ internal static class CosmeticArt
             return Outline;
         }
 
-        // The face is the front of the coat: u = 0 at the icon's middle column.
-        var fill = coat((p.X / IconSize + 0.5f) % 1f, p.Y / IconSize);
         var inner = MathF.Min(
             Triangle(p, new(15, 27), new(17, 12), new(27, 21)),
             Triangle(p, new(49, 27), new(47, 12), new(37, 21)));
