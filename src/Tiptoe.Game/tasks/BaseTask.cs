@@ -12,7 +12,7 @@ public abstract class BaseTask
     }
 
     /// <summary>True while a run of this task is going.</summary>
-    public bool IsRunning => TaskManager.IsRunning;
+    internal bool IsRunning => TaskManager.IsRunning;
 
     internal TaskManager TaskManager { get; }
 

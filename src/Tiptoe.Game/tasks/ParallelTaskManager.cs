@@ -27,8 +27,6 @@ internal sealed class ParallelTaskManager(Behaviour target, Action? onFinished) 
         }
     }
 
-    internal int RoutineCount => _routines.Count;
-
     public override void Start(IEnumerator enumerator)
     {
         _routines.Add(new Routine(Target, enumerator, OnRoutineFinished));
