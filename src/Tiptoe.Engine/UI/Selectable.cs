@@ -1,0 +1,74 @@
+using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.Scenes;
+
+namespace Tiptoe.Engine.UI;
+
+/// <summary>
+/// The base of controls the pointer works (buttons, toggles, sliders): whether it can be used now, and a tint
+/// of its target graphic while pressed or unusable. A control is usable when it is
+/// <see cref="Interactable"/>, enabled, and every interaction group above it is interactable.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    [NonSerialized] private bool _pressed;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by <see cref="Transition"/>; the object's own graphic when not set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>True while a pointer holds it down.</summary>
+    public bool IsPressed => _pressed;
+
+    /// <summary>Whether the pointer may use the control now (see the class summary).</summary>
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.StateAt(Transform).Interactable;
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        _pressed = IsInteractable();
+        RefreshTint();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        _pressed = false;
+        RefreshTint();
+    }
+
+    protected internal override void OnEnable() => RefreshTint();
+
+    protected internal override void OnDisable()
+    {
+        _pressed = false;
+        if (Target() is { } graphic)
+        {
+            graphic.TransitionTint = Color.White;
+        }
+    }
+
+    /// <summary>Keeps the tint in step with the groups above, which may change at any time.</summary>
+    protected internal override void LateUpdate() => RefreshTint();
+
+    private void RefreshTint()
+    {
+        if (Target() is not { } graphic)
+        {
+            return;
+        }
+
+        graphic.TransitionTint = Transition != SelectableTransition.ColorTint ? Color.White
+            : !IsInteractable() ? DisabledColor
+            : _pressed ? PressedColor
+            : NormalColor;
+    }
+
+    private Graphic? Target() => TargetGraphic ??= GetComponent<Graphic>();
+}
