@@ -64,8 +64,7 @@ internal sealed class ScreenSet
 
     private static UIControl Control(UIGroup screen, string name, bool clickable)
     {
-        var control = Child(screen.GameObject, name).AddComponent<UIControl>();
-        control._isClickable = clickable;
+        var control = UIControlFactory.AddControl(Child(screen.GameObject, name), clickable);
         screen._initialUIControls.Add(control);
         return control;
     }

@@ -1,34 +1,27 @@
+using Tiptoe.Engine.Animation;
+
 namespace Tiptoe.Game.UI;
 
 public partial class UIControl
 {
-    public static readonly int AnimHash_Intro = TriggerId("Intro");
-    public static readonly int AnimHash_Outro = TriggerId("Outro");
-    public static readonly int AnimHash_Idle = TriggerId("Idle");
-    public static readonly int AnimHash_HiddenToIdle = TriggerId("HiddenToIdle");
-    public static readonly int AnimHash_PressedToIdle = TriggerId("PressedToIdle");
-    public static readonly int AnimHash_DisabledToIdle = TriggerId("DisabledToIdle");
-    public static readonly int AnimHash_Press = TriggerId("Press");
-    public static readonly int AnimHash_Disable = TriggerId("Disable");
-    public static readonly int AnimHash_Hide = TriggerId("Hide");
-    public static readonly int AnimHash_IdleToHidden = TriggerId("IdleToHidden");
-    public static readonly int AnimHash_InstantHide = TriggerId("InstantHide");
+    public static readonly int AnimHash_Intro = Animator.StringToHash("Intro");
+    public static readonly int AnimHash_Outro = Animator.StringToHash("Outro");
+    public static readonly int AnimHash_Idle = Animator.StringToHash("Idle");
+    public static readonly int AnimHash_HiddenToIdle = Animator.StringToHash("HiddenToIdle");
+    public static readonly int AnimHash_PressedToIdle = Animator.StringToHash("PressedToIdle");
+    public static readonly int AnimHash_DisabledToIdle = Animator.StringToHash("DisabledToIdle");
+    public static readonly int AnimHash_Press = Animator.StringToHash("Press");
+    public static readonly int AnimHash_Disable = Animator.StringToHash("Disable");
+    public static readonly int AnimHash_Hide = Animator.StringToHash("Hide");
+    public static readonly int AnimHash_IdleToHidden = Animator.StringToHash("IdleToHidden");
+    public static readonly int AnimHash_InstantHide = Animator.StringToHash("InstantHide");
 
-    /// <summary>A stable identifier of a trigger name (FNV-1a over its characters); never 0.</summary>
-    internal static int TriggerId(string name)
-    {
-        var hash = 2166136261u;
-        foreach (var c in name)
-        {
-            hash = (hash ^ c) * 16777619u;
-        }
+    /// <summary>Receives the triggers; a control without one keeps its logic and shows nothing.</summary>
+    internal Animator? _animator;
 
-        return hash == 0 ? 1 : (int)hash;
-    }
+    private void SetAnimatorTrigger(int trigger) => _animator?.SetTrigger(trigger);
 
-    partial void SetAnimatorTrigger(int trigger);
-
-    partial void ResetAnimatorTrigger(int trigger);
+    private void ResetAnimatorTrigger(int trigger) => _animator?.ResetTrigger(trigger);
 
     partial void SetIsInteractable(bool isInteractable);
 }
