@@ -1,3 +1,4 @@
+using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Scenes;
 
@@ -34,6 +35,7 @@ public sealed partial class GameController
 
         LoadCurrentLevelSceneNow();
         startLevelFeedback?.Play();
+        Sounds.StopAll(SoundGroup_ElectricLoop);
     }
 
     /// <summary>Unloads the loaded level scene (only when one is fully loaded), then loads the selected one if asked.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
+using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Routines;
+using Tiptoe.Game.Services;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;
@@ -14,8 +16,10 @@ public sealed partial class GameController
     /// <summary>Wins the current level: stores the next level at once and shows the screens shortly after.</summary>
     public void SetCurrentLevelFinishedSuccessfully()
     {
+        TrackProgress(AnalyticsManager.ProgressEvent.Complete);
         _isLevelRunningNormally = false;
         SetSelectedLevelIndex(_selectedLevelIndex + 1);
+        Sounds.StopAll(SoundGroup_ElectricLoop);
         GameObject.World.Delays.Schedule(FinishWonLevel, SuccessScreenDelay, realTime: true, host: this);
     }
 
@@ -27,6 +31,7 @@ public sealed partial class GameController
     /// </summary>
     public void SetCurrentLevelFailed(int catLevelFailImageIndex, bool useDefaultDelay, float customDelay)
     {
+        TrackProgress(AnalyticsManager.ProgressEvent.Fail);
         _isLevelRunningNormally = false;
         if (_co_ShowGameOverMenu is { IsRunning: true })
         {
@@ -43,7 +48,11 @@ public sealed partial class GameController
     {
         HideOnboardingMovingFinger();
         HideMenuButtons();
+        TrackProgress(AnalyticsManager.ProgressEvent.Start);
     }
+
+    private void TrackProgress(AnalyticsManager.ProgressEvent progressEvent)
+        => AnalyticsManager.Instance?.TrackProgress(progressEvent, _selectedLevelIndex);
 
     private IEnumerator Co_UnloadCurLevelAndShowLevelFailMenu(int catLevelFailImageIndex, float wait)
     {

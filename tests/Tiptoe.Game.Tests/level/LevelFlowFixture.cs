@@ -14,9 +14,9 @@ namespace Tiptoe.Game.Tests.Level;
 internal sealed class LevelFlowFixture : IDisposable
 {
     public LevelFlowFixture(int levels, GameStartOptions? options = null, PreferenceStore? prefs = null, int seed = 1234,
-        Action<GameController>? configure = null, Action<GameController, string>? duringLevelBuild = null)
+        Action<GameController>? configure = null, Action<GameController, string>? duringLevelBuild = null, DataPaths? dataPaths = null)
     {
-        Host = new SimulationHost(seed, prefs);
+        Host = new SimulationHost(seed, prefs, dataPaths);
         for (var i = 0; i < levels; i++)
         {
             var name = GameController.GetLevelName(i);

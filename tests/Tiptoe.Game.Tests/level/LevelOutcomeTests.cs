@@ -1,5 +1,7 @@
+using System.Text.Json;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Services;
 
 namespace Tiptoe.Game.Tests.Level;
 
@@ -123,5 +125,42 @@ public sealed class LevelOutcomeTests
         Assert.False(game.MainMenu.IsShown);
         Assert.Single(game.Builds);
         Assert.True(game.Controller.IsLevelRunningNormally);
+    }
+
+    [Fact]
+    public void Analytics_hear_the_start_at_the_first_touch_then_the_failure_and_the_win()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tiptoe-flow-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var game = new LevelFlowFixture(levels: 3, dataPaths: new DataPaths(root)))
+            {
+                game.Host.Step();
+                game.Controller.SetCatDidTheFirstMovementInCurrentLevel();
+                game.Controller.SetCurrentLevelFailed(0, true, 0f);
+                game.Host.StepSeconds(1.6f);
+                game.LevelFail.UICtrl_BtnNext!.HandlePointerClick();
+                game.Host.Step();
+                game.Controller.SetCatDidTheFirstMovementInCurrentLevel();
+                game.Controller.SetCurrentLevelFinishedSuccessfully();
+            }
+
+            var progression = new List<(string?, string?)>();
+            foreach (var line in File.ReadAllLines(Path.Combine(root, AnalyticsJournal.FileName)))
+            {
+                var e = JsonDocument.Parse(line).RootElement;
+                if (e.GetProperty("service").GetString() == DesktopGameAnalytics.ServiceName && e.GetProperty("event").GetString() == "progression")
+                {
+                    var fields = e.GetProperty("fields");
+                    progression.Add((fields.GetProperty("status").GetString(), fields.GetProperty("level").GetString()));
+                }
+            }
+
+            Assert.Equal([("Start", "Level_1"), ("Fail", "Level_1"), ("Start", "Level_1"), ("Complete", "Level_1")], progression);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 }
