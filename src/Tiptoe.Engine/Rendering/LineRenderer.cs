@@ -47,6 +47,17 @@ public sealed class LineRenderer : Renderer
 
     public Color EndColor { get; set; } = Color.White;
 
+    /// <summary>The start colour; setting it colours the whole line.</summary>
+    public override Color Color
+    {
+        get => StartColor;
+        set
+        {
+            StartColor = value;
+            EndColor = value;
+        }
+    }
+
     /// <summary>The points as stored (local or world per <see cref="UseWorldSpace"/>).</summary>
     public ReadOnlySpan<Vector3> Positions => _positions;
 

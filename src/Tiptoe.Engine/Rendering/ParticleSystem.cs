@@ -36,6 +36,13 @@ public sealed class ParticleSystem : Renderer
 
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>The start colour of new particles.</summary>
+    public override Color Color
+    {
+        get => StartColor;
+        set => StartColor = value;
+    }
+
     /// <summary>Colour at death; null fades <see cref="StartColor"/> to transparent.</summary>
     public Color? EndColor { get; set; }
 

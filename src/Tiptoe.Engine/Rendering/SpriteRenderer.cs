@@ -9,7 +9,8 @@ public sealed class SpriteRenderer : Renderer
 {
     public Sprite? Sprite { get; set; }
 
-    public Color Color { get; set; } = Color.White;
+    /// <summary>Tint of the sprite.</summary>
+    public override Color Color { get; set; } = Color.White;
 
     /// <summary>Always face the camera.</summary>
     public bool Billboard { get; set; }

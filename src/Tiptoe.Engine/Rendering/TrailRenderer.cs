@@ -43,6 +43,17 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Colour at the oldest point; the default fades to transparent.</summary>
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
+    /// <summary>The start colour; setting it recolours the trail and keeps the end's fade.</summary>
+    public override Color Color
+    {
+        get => StartColor;
+        set
+        {
+            StartColor = value;
+            EndColor = value with { A = EndColor.A * value.A };
+        }
+    }
+
     /// <summary>Distance in world units the object moves before a new point is laid.</summary>
     public float MinVertexDistance { get; set; } = 0.1f;
 

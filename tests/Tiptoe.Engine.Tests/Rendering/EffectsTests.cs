@@ -109,4 +109,21 @@ public sealed class EffectsTests
         Assert.Equal(0f, shadow.Current.Opacity);
         Assert.Single(RenderScene.Of(host.World).BlobShadows);
     }
+
+    [Fact]
+    public void Tinting_a_renderer_leaves_its_shared_material_alone()
+    {
+        using var host = new SimulationHost();
+        var shared = new Material("body", Color.Red);
+        var a = new GameObject("a").AddComponent<MeshRenderer>();
+        var b = new GameObject("b").AddComponent<MeshRenderer>();
+        a.Material = shared;
+        b.Material = shared;
+        ((Tiptoe.Engine.Animation.IColorTarget)a).Color = Color.Blue;
+        Assert.Equal(Color.Blue, a.Color);
+        Assert.Equal(Color.Red, b.Color);
+        Assert.Equal(Color.Red, shared.Color);
+        a.ClearColorOverride();
+        Assert.Equal(Color.Red, a.Color);
+    }
 }
