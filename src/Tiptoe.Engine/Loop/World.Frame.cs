@@ -88,7 +88,7 @@ public sealed partial class World
         // 1. Input, and scenes whose unload finished last frame.
         Input.BeginFrame();
         InputSource?.Poll(Input);
-        foreach (var s in _systems)
+        foreach (var s in _systemArray)
         {
             s.PollInput();
         }
@@ -111,13 +111,13 @@ public sealed partial class World
         // 4. Routines, delayed calls, tweens.
         Routines.StepAll();
         Delays.RunDue();
-        foreach (var s in _systems)
+        foreach (var s in _systemArray)
         {
             s.AfterRoutines();
         }
 
         // 5. Animation.
-        foreach (var s in _systems)
+        foreach (var s in _systemArray)
         {
             s.Animate();
         }
@@ -127,20 +127,20 @@ public sealed partial class World
         RunUpdates(_lateList, static b => b.LateUpdate());
 
         // 7. UI events.
-        foreach (var s in _systems)
+        foreach (var s in _systemArray)
         {
             s.UIEvents();
         }
 
         // 8. Draw.
-        foreach (var s in _systems)
+        foreach (var s in _systemArray)
         {
             s.Draw();
         }
 
         // 9. Deferred destruction.
         CommitDestroys();
-        foreach (var s in _systems)
+        foreach (var s in _systemArray)
         {
             s.EndOfFrame();
         }
@@ -168,7 +168,7 @@ public sealed partial class World
             RunPendingStarts();
             CommitLists();
             RunUpdates(_fixedList, static b => b.FixedUpdate());
-            foreach (var s in _systems)
+            foreach (var s in _systemArray)
             {
                 s.FixedStep(FixedDeltaTime);
             }

@@ -19,6 +19,9 @@ public sealed partial class World : IDisposable
     private static World? t_current;
 
     private readonly List<WorldSystem> _systems = [];
+
+    // What the frame phases walk: a copy, so a system added from inside a hook joins at the next phase.
+    private WorldSystem[] _systemArray = [];
     private bool _disposed;
 
     public World(PreferenceStore? preferences = null, DataPaths? dataPaths = null, int? randomSeed = null)
@@ -100,6 +103,7 @@ public sealed partial class World : IDisposable
         }
 
         _systems.Insert(index, system);
+        _systemArray = [.. _systems];
         system.Attached();
         return system;
     }
