@@ -1,14 +1,60 @@
-using Tiptoe.Engine.Loop;
+using System.CommandLine;
+using Tiptoe.Desktop.Window;
 
 namespace Tiptoe.Desktop;
 
 internal static class Program
 {
-    private static int Main()
+    /// <summary>Exit code of a command line that could not be understood.</summary>
+    private const int UsageError = 2;
+
+    private static int Main(string[] args)
     {
-        using var host = new SimulationHost();
-        host.Step(60);
-        Console.WriteLine($"Tiptoe: ran {host.World.FrameCount} frames headless.");
-        return 0;
+        var dataDir = new Option<string>("--data-dir") { Description = "Keep the player's data (preferences, save, log) in DIR", HelpName = "DIR" };
+        var fresh = new Option<bool>("--fresh") { Description = "Start with an empty throwaway data folder" };
+        var level = new Option<int?>("--level") { Description = "Start at level N (1-based)", HelpName = "N" };
+        var windowed = new Option<string>("--windowed") { Description = $"Open a window of WxH pixels (at least {GameWindow.MinWidth}x{GameWindow.MinHeight})", HelpName = "WxH" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 or Alt+Enter switches)" };
+        var screenshot = new Option<string>("--screenshot") { Description = "After --frames frames, save a PNG of the window to FILE and exit", HelpName = "FILE" };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit (default 120 with --screenshot)", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Run the game without a window or sound (for --frames N, or until it quits)" };
+        var ads = new Option<string>("--ads") { Description = "How the stand-in video adverts behave", DefaultValueFactory = _ => "fill" };
+        ads.AcceptOnlyFromAmong("fill", "nofill", "fail", "offline", "editor");
+        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be 1 or more."); });
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more."); });
+        windowed.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string>() is { } s && LaunchOptions.ParseSize(s) is null)
+            {
+                r.AddError($"--windowed needs a size like 540x960, at least {GameWindow.MinWidth}x{GameWindow.MinHeight}; got '{s}'.");
+            }
+        });
+
+        var root = new RootCommand("Tiptoe: steer a cat past the guards.") { dataDir, fresh, level, windowed, fullscreen, screenshot, frames, headless, ads };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors)
+            {
+                Console.Error.WriteLine(error.Message);
+            }
+
+            Console.Error.WriteLine("Try 'Tiptoe --help'.");
+            return UsageError;
+        }
+
+        root.SetAction(parsed => DesktopHost.Run(new LaunchOptions
+        {
+            DataDirectory = parsed.GetValue(dataDir),
+            Fresh = parsed.GetValue(fresh),
+            Level = parsed.GetValue(level),
+            WindowSize = parsed.GetValue(windowed) is { } size ? LaunchOptions.ParseSize(size) : null,
+            Fullscreen = parsed.GetValue(fullscreen),
+            ScreenshotFile = parsed.GetValue(screenshot),
+            Frames = parsed.GetValue(frames),
+            Headless = parsed.GetValue(headless),
+            AdsMode = parsed.GetValue(ads) ?? "fill",
+        }));
+        return result.Invoke();
     }
 }

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Raylib_cs;
+using Tiptoe.Engine.Diagnostics;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Rendering;
+using Camera = Tiptoe.Engine.Rendering.Camera;
+using Color = Tiptoe.Engine.Rendering.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Tiptoe.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world with raylib in the draw step of each frame: cameras into textures first, then the screen
+/// cameras by depth, then the UI overlay. Each camera draws opaque meshes (lit or flat), blob shadows,
+/// translucent meshes back to front, then lines, trails, particles and sprites.
+/// The engine's world is left-handed (+z into the screen, front faces clockwise) and OpenGL's right-handed:
+/// the view matrix mirrors z and face culling keeps clockwise faces, so the picture matches the engine.
+/// Must be made and used on the thread that opened the window.
+/// </summary>
+internal sealed partial class DesktopRenderer : WorldSystem
+{
+    private readonly Logger _log;
+    private readonly LitShader _shader;
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures = new();
+    private readonly EffectsPainter _effects;
+    private readonly List<TranslucentDraw> _translucent = [];
+    private RlMaterial _material;
+    private string? _capturePath;
+
+    public DesktopRenderer(Logger log)
+    {
+        _log = log;
+        _shader = new LitShader();
+        if (!_shader.IsCustom)
+        {
+            _log.Write(LogLevel.Warning, "The lit shader did not compile on this GPU; meshes are drawn flat.");
+        }
+
+        _meshes = new GpuMeshCache(log);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _effects = new EffectsPainter(_textures);
+    }
+
+    /// <summary>After the 3D view and UI.</summary>
+    public override int Order => 1000;
+
+    /// <summary>Draws over the 3D view each frame (the UI).</summary>
+    public Action? Overlay { get; set; }
+
+    /// <summary>Colour of the screen when no camera draws to it.</summary>
+    public Color EmptyScreenColor { get; set; } = Color.FromRgb(0x2B2633);
+
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int GpuMeshCount => _meshes.Count;
+
+    /// <summary>The result of the last capture: null while none was asked for or none is done yet.</summary>
+    public bool? LastCaptureSucceeded { get; private set; }
+
+    /// <summary>Saves a PNG of the next drawn frame to <paramref name="path"/>.</summary>
+    public void RequestCapture(string path)
+    {
+        _capturePath = Path.GetFullPath(path);
+        LastCaptureSucceeded = null;
+    }
+
+    protected override void Draw()
+    {
+        var scene = RenderScene.Of(World);
+        Raylib.BeginDrawing();
+        DrawScene(scene);
+        Overlay?.Invoke();
+        if (_capturePath is { } path)
+        {
+            _capturePath = null;
+            LastCaptureSucceeded = Capture(path);
+        }
+
+        Raylib.EndDrawing();
+        _meshes.EndFrame();
+    }
+
+    /// <summary>Draws every camera (without beginning or ending the frame).</summary>
+    public void DrawScene(RenderScene scene)
+    {
+        var cameras = scene.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is { } target)
+            {
+                var rt = _textures.GetTarget(target);
+                Raylib.BeginTextureMode(rt);
+                DrawCamera(scene, cameras[i], target.Width, target.Height);
+                Raylib.EndTextureMode();
+            }
+        }
+
+        var drewScreen = false;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is null)
+            {
+                if (!drewScreen && cameras[i].ClearFlags != CameraClearFlags.SolidColor)
+                {
+                    Raylib.ClearBackground(EmptyScreenColor.ToRaylib());
+                }
+
+                drewScreen = true;
+                DrawCamera(scene, cameras[i], Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            }
+        }
+
+        if (!drewScreen)
+        {
+            Raylib.ClearBackground(EmptyScreenColor.ToRaylib());
+        }
+    }
+
+    /// <summary>The GPU texture showing an engine texture (for the UI painter).</summary>
+    public Raylib_cs.Texture2D TextureOf(Texture texture) => _textures.Get(texture);
+
+    public override void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _effects.Dispose();
+        _shader.Dispose();
+        base.Dispose();
+    }
+
+    private bool Capture(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok)
+            {
+                _log.Write(LogLevel.Error, $"Could not write the screenshot to {path}.");
+            }
+
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogLevel.Error, $"Could not write the screenshot to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void Clear(Camera camera, int width, int height)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+                if (camera.BackgroundTopColor is { } top)
+                {
+                    Raylib.DrawRectangleGradientV(0, 0, width, height, top.ToRaylib(), camera.BackgroundColor.ToRaylib());
+                    Rlgl.DrawRenderBatchActive();
+                }
+
+                break;
+            case CameraClearFlags.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static Matrix4x4 Projection(Camera camera, float aspect)
+    {
+        if (camera.Orthographic)
+        {
+            var h = camera.OrthographicSize;
+            return Raymath.MatrixOrtho(-h * aspect, h * aspect, -h, h, camera.NearClipPlane, camera.FarClipPlane);
+        }
+
+        return Raymath.MatrixPerspective(camera.FieldOfView * (MathF.PI / 180f), aspect, camera.NearClipPlane, camera.FarClipPlane);
+    }
+
+    private readonly record struct TranslucentDraw(float Distance, int Order, MeshRenderer Renderer, int MaterialIndex, Raylib_cs.Mesh Gpu);
+
+    private sealed class BackToFront : IComparer<TranslucentDraw>
+    {
+        public static readonly BackToFront Instance = new();
+
+        public int Compare(TranslucentDraw a, TranslucentDraw b)
+            => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
+    }
+}

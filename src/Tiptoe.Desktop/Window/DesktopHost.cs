@@ -1,0 +1,149 @@
+using Raylib_cs;
+using Tiptoe.Desktop.Audio;
+using Tiptoe.Desktop.Input;
+using Tiptoe.Desktop.Rendering;
+using Tiptoe.Engine.Audio;
+using Tiptoe.Engine.Diagnostics;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Storage;
+
+namespace Tiptoe.Desktop.Window;
+
+/// <summary>Runs the game: sets up the data folder, the world and the backends, then the frame loop, windowed or headless.</summary>
+internal static class DesktopHost
+{
+    /// <summary>Frames a screenshot run draws when none are given.</summary>
+    public const int DefaultScreenshotFrames = 120;
+
+    public static int Run(LaunchOptions options)
+    {
+        if (!options.Headless && !HasDisplay())
+        {
+            Console.Error.WriteLine("no display: use --headless or xvfb-run");
+            return 1;
+        }
+
+        var freshRoot = options.Fresh ? Path.Combine(Path.GetTempPath(), "tiptoe-fresh-" + Guid.NewGuid().ToString("N")) : null;
+        DataPaths paths;
+        try
+        {
+            paths = freshRoot is not null ? new DataPaths(freshRoot)
+                : options.DataDirectory is { } dir ? new DataPaths(Path.GetFullPath(dir))
+                : DataPaths.ForCurrentUser();
+            Directory.CreateDirectory(paths.Root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
+            return 1;
+        }
+
+        try
+        {
+            using var fileLog = new FileLogSink(paths.LogFile);
+            var world = new World(PreferenceStore.Open(paths.PreferencesFile), paths) { IsDevelopmentBuild = IsDevelopment };
+            world.Logger.AddSink(fileLog);
+            world.Logger.AddSink(new ConsoleLogSink());
+            return options.Headless ? RunHeadless(world, options) : RunWindowed(world, options);
+        }
+        finally
+        {
+            if (freshRoot is not null)
+            {
+                TryDelete(freshRoot);
+            }
+        }
+    }
+
+    /// <summary>True when a window can be opened: raylib ends the process outright when it cannot reach a display.</summary>
+    public static bool HasDisplay()
+        => !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+#if DEBUG
+    private const bool IsDevelopment = true;
+#else
+    private const bool IsDevelopment = false;
+#endif
+
+    private static int RunHeadless(World world, LaunchOptions options)
+    {
+        using (world)
+        {
+            var stop = false;
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                stop = true;
+            };
+            GameEntry.Install(world, options);
+            for (var frame = 0; !stop && (options.Frames is not { } n || frame < n); frame++)
+            {
+                world.RunFrame(SimulationHost.DefaultFrameTime);
+            }
+
+            world.Logger.Write(LogLevel.Info, $"Ran {world.FrameCount} frames headless.");
+            return 0;
+        }
+    }
+
+    private static int RunWindowed(World world, LaunchOptions options)
+    {
+        var screenshot = options.ScreenshotFile;
+        var frames = options.Frames ?? (screenshot is not null ? DefaultScreenshotFrames : null);
+        using var window = new GameWindow(world.Preferences, options.WindowSize, options.Fullscreen, remember: screenshot is null && options.Frames is null);
+        try
+        {
+            var renderer = world.AddSystem(new DesktopRenderer(world.Logger));
+            world.InputSource = new RaylibInputSource();
+            AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
+            GameEntry.Install(world, options);
+            for (var frame = 1; !window.ShouldClose; frame++)
+            {
+                window.BeginFrame(world);
+                if (screenshot is not null && frame == frames)
+                {
+                    renderer.RequestCapture(screenshot);
+                }
+
+                world.RunFrame(Raylib.GetFrameTime());
+                if (frame >= frames)
+                {
+                    break;
+                }
+            }
+
+            if (screenshot is null)
+            {
+                return 0;
+            }
+
+            if (renderer.LastCaptureSucceeded == true)
+            {
+                world.Logger.Write(LogLevel.Info, $"Saved a screenshot to {Path.GetFullPath(screenshot)}.");
+                return 0;
+            }
+
+            Console.Error.WriteLine($"Could not save the screenshot to {screenshot}.");
+            return 1;
+        }
+        finally
+        {
+            // GPU and audio resources go before the window and its context.
+            world.Dispose();
+        }
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A throwaway folder left in the temp directory is harmless.
+        }
+    }
+}

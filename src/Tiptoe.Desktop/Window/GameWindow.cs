@@ -1,0 +1,171 @@
+using System.Numerics;
+using Raylib_cs;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Storage;
+
+namespace Tiptoe.Desktop.Window;
+
+/// <summary>
+/// The game's window: title "Tiptoe", an icon drawn in code, resizable down to <see cref="MinWidth"/> ×
+/// <see cref="MinHeight"/>, 60 frames a second, fullscreen (borderless) on F11 or Alt+Enter. It remembers its
+/// size, position and fullscreen state in the preference store, keeps the world's screen size current and
+/// tells the game when it is minimised (pause) or loses focus. Open one at a time, on the main thread.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int MinWidth = 320;
+    public const int MinHeight = 480;
+
+    private const string KeyWidth = "window.width";
+    private const string KeyHeight = "window.height";
+    private const string KeyX = "window.x";
+    private const string KeyY = "window.y";
+    private const string KeyFullscreen = "window.fullscreen";
+
+    private readonly PreferenceStore _prefs;
+    private readonly bool _remember;
+    private bool _fullscreen;
+    private bool _everFocused;
+    private bool _focused = true;
+    private bool _minimized;
+    private bool _closed;
+    private (int W, int H) _windowedSize;
+    private Vector2 _windowedPosition;
+
+    /// <param name="remember">Store the size and position on close (not for screenshot runs).</param>
+    public GameWindow(PreferenceStore prefs, (int Width, int Height)? size, bool fullscreen, bool remember)
+    {
+        _prefs = prefs;
+        _remember = remember;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var stored = prefs.GetInt(KeyWidth) >= MinWidth && prefs.GetInt(KeyHeight) >= MinHeight ? (prefs.GetInt(KeyWidth), prefs.GetInt(KeyHeight)) : ((int, int)?)null;
+        var (w, h) = size ?? stored ?? (540, 960);
+        Raylib.InitWindow(w, h, "Tiptoe");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        WindowIcon.Apply();
+
+        FitToMonitor(w, h, size is null && stored is null);
+        if (size is null && prefs.HasKey(KeyX) && OnSomeMonitor(prefs.GetInt(KeyX), prefs.GetInt(KeyY)))
+        {
+            Raylib.SetWindowPosition(prefs.GetInt(KeyX), prefs.GetInt(KeyY));
+        }
+
+        _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _windowedPosition = Raylib.GetWindowPosition();
+        if (fullscreen || (size is null && prefs.GetInt(KeyFullscreen) == 1))
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    public bool IsFullscreen => _fullscreen;
+
+    /// <summary>True once the player asked to close the window.</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Before each frame: fullscreen keys, screen size, pause and focus messages.</summary>
+    public void BeginFrame(World world)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            ToggleFullscreen();
+        }
+
+        var screen = world.Screen;
+        screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+        screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            world.SendApplicationPause(minimized);
+        }
+
+        // Some desktops (and virtual displays) never focus a window: speak of focus only once it came.
+        var focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        if (_everFocused && focused != _focused)
+        {
+            _focused = focused;
+            world.SendApplicationFocus(focused);
+        }
+
+        if (!_fullscreen && !minimized)
+        {
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowedPosition = Raylib.GetWindowPosition();
+        }
+    }
+
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+    }
+
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        if (_remember)
+        {
+            _prefs.SetInt(KeyWidth, _windowedSize.W);
+            _prefs.SetInt(KeyHeight, _windowedSize.H);
+            _prefs.SetInt(KeyX, (int)_windowedPosition.X);
+            _prefs.SetInt(KeyY, (int)_windowedPosition.Y);
+            _prefs.SetInt(KeyFullscreen, _fullscreen ? 1 : 0);
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    // A stored or default size larger than the monitor shrinks to fit, keeping its shape; a default one is centred.
+    private static void FitToMonitor(int w, int h, bool center)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0)
+        {
+            return;
+        }
+
+        var k = MathF.Min(1f, MathF.Min(mw * 0.9f / w, mh * 0.9f / h));
+        var fw = Math.Max(MinWidth, (int)(w * k));
+        var fh = Math.Max(MinHeight, (int)(h * k));
+        if (fw != w || fh != h)
+        {
+            Raylib.SetWindowSize(fw, fh);
+        }
+
+        if (center)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - fw) / 2, (int)origin.Y + (mh - fh) / 2);
+        }
+    }
+
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            if (x >= p.X && y >= p.Y && x < p.X + Raylib.GetMonitorWidth(i) - 40 && y < p.Y + Raylib.GetMonitorHeight(i) - 40)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Tiptoe.Desktop.Window;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>Data folder chosen with <c>--data-dir</c>, or null for the per-user default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Start with an empty throwaway data folder.</summary>
+    public bool Fresh { get; init; }
+
+    /// <summary>1-based level to start at.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Window size in pixels from <c>--windowed WxH</c>.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>PNG to write after <see cref="Frames"/> frames, then exit.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Frames to run before stopping (with a screenshot or headless), or null to run until closed.</summary>
+    public int? Frames { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string AdsMode { get; init; } = "fill";
+
+    /// <summary>Parses "WxH" (e.g. 540x960); null when malformed or out of range.</summary>
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+               && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+               && w is >= GameWindow.MinWidth and <= 16384 && h is >= GameWindow.MinHeight and <= 16384
+            ? (w, h)
+            : null;
+    }
+}
