@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+using Tiptoe.Desktop.Rendering;
+using Tiptoe.Desktop.Window;
+using Tiptoe.Engine.Loop;
+
+namespace Tiptoe.Desktop.Tests;
+
+[Collection("World")]
+public sealed class WindowSmokeTests
+{
+    [Fact]
+    public void A_scene_draws_in_a_window_and_its_screenshot_shows_it_the_right_way_round()
+    {
+        Assert.True(DesktopHost.HasDisplay(), "the window tests need a display (run them under xvfb-run)");
+        var file = Path.Combine(Path.GetTempPath(), $"tiptoe-smoke-{Guid.NewGuid():N}.png");
+        using var host = new SimulationHost();
+        using (var window = new GameWindow(host.World.Preferences, (540, 720), fullscreen: false, remember: false))
+        {
+            try
+            {
+                var renderer = host.World.AddSystem(new DesktopRenderer(host.World.Logger));
+                var cone = ShowcaseScene.Build();
+                for (var frame = 1; frame <= 20; frame++)
+                {
+                    window.BeginFrame(host.World);
+                    ShowcaseScene.Sweep(cone, frame * 0.1f);
+                    if (frame == 20)
+                    {
+                        renderer.RequestCapture(file);
+                    }
+
+                    host.Step();
+                }
+
+                Assert.True(renderer.LastCaptureSucceeded);
+                Assert.Equal(540, host.World.Screen.Width);
+            }
+            finally
+            {
+                host.World.Dispose();
+            }
+        }
+
+        try
+        {
+            var image = Raylib.LoadImage(file);
+            var (w, h) = (image.Width, image.Height);
+            Assert.Equal((540, 720), (w, h));
+            var colors = new HashSet<int>();
+            int markerLeft = 0, markerRight = 0;
+            for (var y = 0; y < h; y += 3)
+            {
+                for (var x = 0; x < w; x += 3)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colors.Add(c.R << 16 | c.G << 8 | c.B);
+                    if (c.R > 150 && c.G < 110 && c.B < 120)
+                    {
+                        if (x < w / 2)
+                        {
+                            markerLeft++;
+                        }
+                        else
+                        {
+                            markerRight++;
+                        }
+                    }
+                }
+            }
+
+            Raylib.UnloadImage(image);
+            Assert.True(colors.Count > 200, $"only {colors.Count} colours: the picture looks blank");
+            Assert.True(markerRight > 20 && markerLeft < markerRight / 4, $"the +x marker should be on the right: {markerLeft} left, {markerRight} right");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
