@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Tiptoe.Desktop.Rendering;
 
 /// <summary>
-/// The mesh shader: soft wrapped diffuse from one directional light, a sky/ground ambient fill and linear
-/// fog, or flat colour when unlit. Uniforms are only sent when they change. Falls back to raylib's default
+/// The mesh shader: soft wrapped diffuse from one directional light over an ambient fill (a face turned to the
+/// light shows the light's colour, one turned away the ambient colour, so nothing burns out), a touch of
+/// sky/ground difference, and linear fog; or flat colour when unlit. Uniforms are only sent when they change. Falls back to raylib's default
 /// shader (flat) if the GPU refuses to compile it.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -51,8 +52,8 @@ internal sealed class LitShader : IDisposable
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             float wrap = clamp(dot(n, -lightDir) * 0.5 + 0.5, 0.0, 1.0);
-            vec3 sky = ambient * (0.8 + 0.2 * n.y);
-            vec3 light = sky + lightColor * wrap * wrap;
+            vec3 shade = ambient * (0.85 + 0.15 * n.y);
+            vec3 light = mix(shade, max(lightColor, shade), wrap * wrap);
             vec3 rgb = mix(albedo.rgb, albedo.rgb * light, lit);
             float dist = length(viewPos - fragPosition);
             float fog = fogColor.a * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
