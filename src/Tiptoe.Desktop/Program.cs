@@ -31,6 +31,18 @@ internal static class Program
         });
 
         var root = new RootCommand("Tiptoe: steer a cat past the guards.") { dataDir, fresh, level, windowed, fullscreen, screenshot, frames, headless, ads };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            {
+                r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            }
+
+            if (r.GetValue(fresh) && r.GetValue(dataDir) is not null)
+            {
+                r.AddError("--fresh and --data-dir both choose the data folder; give one.");
+            }
+        });
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {

@@ -9,10 +9,9 @@ namespace Tiptoe.Desktop.Tests;
 [Collection("World")]
 public sealed class WindowSmokeTests
 {
-    [Fact]
+    [WindowFact]
     public void A_scene_draws_in_a_window_and_its_screenshot_shows_it_the_right_way_round()
     {
-        Assert.True(DesktopHost.HasDisplay(), "the window tests need a display (run them under xvfb-run)");
         var file = Path.Combine(Path.GetTempPath(), $"tiptoe-smoke-{Guid.NewGuid():N}.png");
         using var host = new SimulationHost();
         using (var window = new GameWindow(host.World.Preferences, (540, 720), fullscreen: false, remember: false))

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Tiptoe.Desktop.Tests;
+
+[Collection("World")]
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--help", 0, "--screenshot")]
+    [InlineData("--bogus", 2, "--bogus")]
+    [InlineData("--windowed 12x9", 2, "540x960")]
+    [InlineData("--windowed wide", 2, "'wide'")]
+    [InlineData("--ads maybe", 2, "maybe")]
+    [InlineData("--level 0", 2, "--level")]
+    [InlineData("--headless --screenshot shot.png", 2, "cannot be combined")]
+    [InlineData("--fresh --data-dir somewhere", 2, "give one")]
+    [InlineData("--fresh", 1, "no display: use --headless or xvfb-run")]
+    [InlineData("--headless --fresh --frames 5", 0, "Ran 5 frames headless")]
+    public void The_program_answers_its_command_line(string args, int exitCode, string expectedText)
+    {
+        var (code, output) = Run(args, display: false);
+        Assert.Contains(expectedText, output, StringComparison.Ordinal);
+        Assert.Equal(exitCode, code);
+    }
+
+    [WindowFact]
+    public void A_screenshot_run_writes_a_picture_and_exits_cleanly()
+    {
+        var dir = Directory.CreateTempSubdirectory("tiptoe-cli-");
+        try
+        {
+            var file = Path.Combine(dir.FullName, "shot.png");
+            var (code, output) = Run($"--data-dir \"{dir.FullName}\" --windowed 540x960 --screenshot \"{file}\" --frames 10", display: true);
+            Assert.True(code == 0, output);
+            Assert.True(new FileInfo(file).Length > 1000);
+            Assert.True(File.Exists(Path.Combine(dir.FullName, "tiptoe.log")));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static (int Code, string Output) Run(string args, bool display)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Tiptoe.dll");
+        var start = new ProcessStartInfo("dotnet", $"\"{program}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        if (!display)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"'{args}' did not finish");
+        }
+
+        return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+    }
+}
