@@ -20,6 +20,8 @@ public sealed class AnimationClip
     private readonly List<ClipCurve> _curves = [];
     private readonly List<AnimationEvent> _events = [];
     private float? _length;
+    private float _measuredLength;
+    private int _measuredVersion = -1;
 
     public AnimationClip(string name, AnimationWrapMode wrapMode = AnimationWrapMode.Clamp)
     {
@@ -43,6 +45,11 @@ public sealed class AnimationClip
                 return set;
             }
 
+            if (_measuredVersion == Version)
+            {
+                return _measuredLength;
+            }
+
             var end = 0f;
             foreach (var c in _curves)
             {
@@ -54,6 +61,8 @@ public sealed class AnimationClip
                 end = MathF.Max(end, e.Time);
             }
 
+            _measuredVersion = Version;
+            _measuredLength = end;
             return end;
         }
         set => _length = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "A clip length is finite and not negative.");

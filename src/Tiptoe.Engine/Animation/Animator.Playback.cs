@@ -55,8 +55,10 @@ public sealed partial class Animator
     private void TakeTransition(float before, float now)
     {
         var values = _values;
-        foreach (var t in _controller!.AnyStateTransitions)
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.Destination != _state) && Passes(t, values, before, now))
             {
                 Take(t);
@@ -64,11 +66,12 @@ public sealed partial class Animator
             }
         }
 
-        foreach (var t in _state!.Transitions)
+        var own = _state!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (Passes(t, values, before, now))
+            if (Passes(own[i], values, before, now))
             {
-                Take(t);
+                Take(own[i]);
                 return;
             }
         }

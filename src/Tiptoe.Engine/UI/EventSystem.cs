@@ -56,7 +56,8 @@ public sealed partial class EventSystem : WorldSystem
     /// <summary>Appends what every canvas draws this frame, back to front.</summary>
     public void CollectDrawItems(List<UIDrawItem> items)
     {
-        foreach (var canvas in Canvases)
+        SortCanvases();
+        foreach (var canvas in _sorted)
         {
             canvas.CollectDrawItems(items);
         }
@@ -72,7 +73,8 @@ public sealed partial class EventSystem : WorldSystem
         ArgumentNullException.ThrowIfNull(results);
         var first = results.Count;
         var depth = 0;
-        foreach (var canvas in Canvases)
+        SortCanvases();
+        foreach (var canvas in _sorted)
         {
             _items.Clear();
             canvas.CollectDrawItems(_items);
