@@ -1,0 +1,124 @@
+using System.Numerics;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Level;
+
+namespace Tiptoe.Game.Cats;
+
+/// <summary>
+/// The invisible joystick. Where a steering touch first lands becomes the anchor; the finger's offset from it,
+/// divided by the radius, is the steering axis. The anchor is dragged along when the finger goes past the
+/// radius, so the axis never grows beyond length 1. Every physics step with a valid touch held raises
+/// <see cref="Event_OnMovement"/> (also for a finger held still); lifting it raises
+/// <see cref="Event_OnMovementFinish"/> once. A touch that was already down while steering was not allowed is
+/// never used: the player must lift the finger first.
+/// </summary>
+public sealed class CatMovementController : Behaviour
+{
+    private float _movementTouchMaxRadius = 50f;
+    private float _shootingCannonActiveMaxRadius = 80f;
+    private bool _isMovementAllowed;
+    private bool _isMovementValidPointerDown;
+    private bool _isMovementPointerDownInvalidly;
+    private bool _isOnboardingMovingFingerGotHidden;
+    private Vector2 _movementPointerStartPos;
+
+    /// <summary>Raised every physics step while a valid steering touch is held.</summary>
+    public event Deleg_OnMovementInputActive? Event_OnMovement;
+
+    /// <summary>Raised once when a valid steering touch ends (lifted, or steering was disallowed).</summary>
+    public event Deleg_OnMovementInputDeactive? Event_OnMovementFinish;
+
+    /// <summary>Whether steering is accepted; set by the cat's state machine.</summary>
+    public bool IsMovementAllowed => _isMovementAllowed;
+
+    /// <summary>The steering surface reports a pointer held on it (written by <see cref="InputView"/>).</summary>
+    public bool IsInputActive { get; set; }
+
+    /// <summary>Radius in screen pixels at which the axis reaches length 1.</summary>
+    public float MovementTouchMaxRadius
+    {
+        get => _movementTouchMaxRadius;
+        set => _movementTouchMaxRadius = value;
+    }
+
+    /// <summary>Radius in screen pixels used once the cat carries the cannon.</summary>
+    public float ShootingCannonActiveMaxRadius
+    {
+        get => _shootingCannonActiveMaxRadius;
+        set => _shootingCannonActiveMaxRadius = value;
+    }
+
+    /// <summary>The anchor in screen pixels.</summary>
+    public Vector2 MovementPointerStartPos => _movementPointerStartPos;
+
+    public void SetIsMovementAllowed(bool isMovementAllowed) => _isMovementAllowed = isMovementAllowed;
+
+    /// <summary>The cat picked up the cannon: a wider radius for the rest of the level, for finer aiming.</summary>
+    public void OnShootingCannonActivated() => _movementTouchMaxRadius = _shootingCannonActiveMaxRadius;
+
+    protected override void FixedUpdate() => CheckMovement();
+
+    private static bool IsDesktop => GeneralFuncs.IsItEditorOrWindows();
+
+    private bool IsAnyTouchDown() => IsInputActive && (IsDesktop || Engine.Input.Input.TouchCount > 0);
+
+    private static Vector2 GetTouchPos() => IsDesktop ? Engine.Input.Input.MousePosition : Engine.Input.Input.GetTouch(0).Position;
+
+    private void CheckMovement()
+    {
+        if (!_isMovementAllowed)
+        {
+            if (_isMovementValidPointerDown)
+            {
+                _isMovementValidPointerDown = false;
+                Event_OnMovementFinish?.Invoke();
+            }
+
+            _isMovementPointerDownInvalidly = IsAnyTouchDown();
+            return;
+        }
+
+        if (_isMovementPointerDownInvalidly)
+        {
+            if (IsAnyTouchDown())
+            {
+                return;
+            }
+
+            _isMovementPointerDownInvalidly = false;
+        }
+
+        var down = IsAnyTouchDown();
+        if (_isMovementValidPointerDown)
+        {
+            if (down)
+            {
+                var position = GetTouchPos();
+                var offset = position - _movementPointerStartPos;
+                var length = offset.Length();
+                if (length > _movementTouchMaxRadius)
+                {
+                    _movementPointerStartPos += offset / length * (length - _movementTouchMaxRadius);
+                    offset = position - _movementPointerStartPos;
+                }
+
+                Event_OnMovement?.Invoke(offset / _movementTouchMaxRadius);
+            }
+            else
+            {
+                _isMovementValidPointerDown = false;
+                Event_OnMovementFinish?.Invoke();
+            }
+        }
+        else if (down)
+        {
+            _isMovementValidPointerDown = true;
+            _movementPointerStartPos = GetTouchPos();
+            if (!_isOnboardingMovingFingerGotHidden)
+            {
+                _isOnboardingMovingFingerGotHidden = true;
+                GameController.Instance?.SetCatDidTheFirstMovementInCurrentLevel();
+            }
+        }
+    }
+}
