@@ -1,0 +1,56 @@
+using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.Scenes;
+
+namespace Tiptoe.Game.Cats;
+
+/// <summary>Lets the cat's trails emit only while it moves faster than <see cref="speedThreshold"/>.</summary>
+public sealed class TrailEmissionHandler : Behaviour
+{
+    /// <summary>Seconds after the first frame at which the trails are collected (the trail applier adds them first).</summary>
+    public const float InitDelay = 0.25f;
+
+    public Cat? cat;
+    public TrailRenderer[] trails = [];
+
+    /// <summary>Distance per physics step above which the trails emit.</summary>
+    public float speedThreshold = 0.05f;
+
+    public bool emitting;
+
+    [NonSerialized] private readonly List<TrailRenderer> _found = [];
+    [NonSerialized] private float catSpeed;
+    [NonSerialized] private bool initialized;
+
+    public float CatSpeed => catSpeed;
+
+    public bool Initialized => initialized;
+
+    protected override void Start() => Invoke(Initialize, InitDelay);
+
+    protected override void Update()
+    {
+        if (!initialized || !cat.IsAlive())
+        {
+            return;
+        }
+
+        catSpeed = cat.moveAnimSpeed;
+        emitting = catSpeed > speedThreshold;
+        foreach (var trail in trails)
+        {
+            if (trail.IsAlive())
+            {
+                trail.Emitting = emitting;
+            }
+        }
+    }
+
+    private void Initialize()
+    {
+        cat = GetComponent<Cat>();
+        _found.Clear();
+        GetComponentsInChildren(_found);
+        trails = [.. _found];
+        initialized = true;
+    }
+}
