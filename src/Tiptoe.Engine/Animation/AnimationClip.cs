@@ -20,8 +20,7 @@ public sealed class AnimationClip
     private readonly List<ClipCurve> _curves = [];
     private readonly List<AnimationEvent> _events = [];
     private float? _length;
-    private float _measuredLength;
-    private int _measuredVersion = -1;
+    private float _lastKeyTime;
 
     public AnimationClip(string name, AnimationWrapMode wrapMode = AnimationWrapMode.Clamp)
     {
@@ -38,33 +37,7 @@ public sealed class AnimationClip
     /// <summary>Duration in seconds: the value set, else the time of the last key or event.</summary>
     public float Length
     {
-        get
-        {
-            if (_length is { } set)
-            {
-                return set;
-            }
-
-            if (_measuredVersion == Version)
-            {
-                return _measuredLength;
-            }
-
-            var end = 0f;
-            foreach (var c in _curves)
-            {
-                end = MathF.Max(end, c.EndTime);
-            }
-
-            foreach (var e in _events)
-            {
-                end = MathF.Max(end, e.Time);
-            }
-
-            _measuredVersion = Version;
-            _measuredLength = end;
-            return end;
-        }
+        get => _length ?? _lastKeyTime;
         set => _length = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "A clip length is finite and not negative.");
     }
 
@@ -82,7 +55,7 @@ public sealed class AnimationClip
         ArgumentNullException.ThrowIfNull(curve);
         _curves.RemoveAll(c => c.Path == curve.Path && SameChannel(c.Property, curve.Property));
         _curves.Add(curve);
-        Version++;
+        Changed();
         return this;
     }
 
@@ -152,8 +125,26 @@ public sealed class AnimationClip
         }
 
         _events.Insert(index, e);
-        Version++;
+        Changed();
         return this;
+    }
+
+    /// <summary>Measures the clip again; clips are shared by animators on every thread, so nothing is measured lazily.</summary>
+    private void Changed()
+    {
+        var end = 0f;
+        foreach (var c in _curves)
+        {
+            end = MathF.Max(end, c.EndTime);
+        }
+
+        foreach (var e in _events)
+        {
+            end = MathF.Max(end, e.Time);
+        }
+
+        _lastKeyTime = end;
+        Version++;
     }
 
     internal static bool SameChannel(AnimatedProperty a, AnimatedProperty b) => Channel(a) == Channel(b);

@@ -10,6 +10,7 @@ public sealed partial class EventSystem
 
     private readonly List<PointerEventData> _pointers = [];
     private readonly List<int> _seen = [];
+    private bool _mouseHoverKnown;
 
     /// <summary>The state of a pointer the event system has seen, or null.</summary>
     public PointerEventData? GetPointer(int pointerId)
@@ -31,6 +32,12 @@ public sealed partial class EventSystem
         _seen.Clear();
         if (input.TouchCount > 0)
         {
+            if (GetPointer(MousePointerId) is { } mousePointer)
+            {
+                Hover(mousePointer, null);
+            }
+
+            _mouseHoverKnown = false;
             for (var i = 0; i < input.TouchCount; i++)
             {
                 var touch = input.GetTouch(i);
@@ -84,6 +91,22 @@ public sealed partial class EventSystem
                     Release(mouse, click: true);
                 }
             }
+            else
+            {
+                mouse.Delta = position - mouse.Position;
+                mouse.Position = position;
+            }
+
+            // The mouse hovers between presses; look again only when it moved or something was pressed.
+            if (!input.MousePresent)
+            {
+                Hover(mouse, null);
+            }
+            else if (mouse.Delta != Vector2.Zero || input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || !_mouseHoverKnown)
+            {
+                Hover(mouse, RaycastTop(position).GameObject);
+                _mouseHoverKnown = true;
+            }
         }
 
         // A pointer that vanished without a release (touches gone, the mouse replaced by touches) is cancelled.
@@ -124,6 +147,7 @@ public sealed partial class EventSystem
         p.PointerPress = null;
         p.PointerDrag = null;
         p.RawPointerPress = go;
+        Hover(p, go);
         if (go is null)
         {
             return;
@@ -192,5 +216,9 @@ public sealed partial class EventSystem
         p.PointerPress = null;
         p.RawPointerPress = null;
         p.PointerDrag = null;
+        if (p.PointerId != MousePointerId)
+        {
+            Hover(p, null);
+        }
     }
 }

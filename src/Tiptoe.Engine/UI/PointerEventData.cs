@@ -41,6 +41,9 @@ public sealed class PointerEventData
     /// <summary>The topmost object hit at the press, whether or not it answers.</summary>
     public GameObject? RawPointerPress { get; internal set; }
 
+    /// <summary>The topmost object the pointer is over (a finger only while it is down), or null.</summary>
+    public GameObject? PointerEnter { get; internal set; }
+
     /// <summary>The object that answers drags for this press, or null.</summary>
     public GameObject? PointerDrag { get; internal set; }
 

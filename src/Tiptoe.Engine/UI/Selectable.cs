@@ -8,9 +8,10 @@ namespace Tiptoe.Engine.UI;
 /// of its target graphic while pressed or unusable. A control is usable when it is
 /// <see cref="Interactable"/>, enabled, and every interaction group above it is interactable.
 /// </summary>
-public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     [NonSerialized] private bool _pressed;
+    [NonSerialized] private bool _hovered;
 
     public bool Interactable { get; set; } = true;
 
@@ -20,6 +21,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
 
     public Color NormalColor { get; set; } = Color.White;
+
+    /// <summary>The tint while the mouse is over the control.</summary>
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
 
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
@@ -43,11 +47,24 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         RefreshTint();
     }
 
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        _hovered = true;
+        RefreshTint();
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        _hovered = false;
+        RefreshTint();
+    }
+
     protected internal override void OnEnable() => RefreshTint();
 
     protected internal override void OnDisable()
     {
         _pressed = false;
+        _hovered = false;
         if (Target() is { } graphic)
         {
             graphic.TransitionTint = Color.White;
@@ -67,6 +84,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         graphic.TransitionTint = Transition != SelectableTransition.ColorTint ? Color.White
             : !IsInteractable() ? DisabledColor
             : _pressed ? PressedColor
+            : _hovered ? HighlightedColor
             : NormalColor;
     }
 

@@ -13,6 +13,8 @@ internal static class UIEventRouter
     public static readonly Action<IBeginDragHandler, PointerEventData> BeginDrag = static (h, e) => h.OnBeginDrag(e);
     public static readonly Action<IDragHandler, PointerEventData> Drag = static (h, e) => h.OnDrag(e);
     public static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, e) => h.OnEndDrag(e);
+    public static readonly Action<IPointerEnterHandler, PointerEventData> Enter = static (h, e) => h.OnPointerEnter(e);
+    public static readonly Action<IPointerExitHandler, PointerEventData> Exit = static (h, e) => h.OnPointerExit(e);
 
     /// <summary>The nearest object, from <paramref name="start"/> up through its parents, with an enabled <typeparamref name="T"/>.</summary>
     public static GameObject? FindHandler<T>(GameObject? start)

@@ -155,6 +155,25 @@ public sealed class AnimatorTests
         Assert.Equal(Vector3.One, animator.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.5f)]
+    [InlineData(0.7f, 1.5f)]
+    public void A_fractional_exit_time_on_a_loop_waits_for_the_next_pass(float setAt, float switchAt)
+    {
+        using var host = new SimulationHost();
+        var c = new AnimatorController().AddTrigger("Go");
+        var loop = c.AddState("Loop", new AnimationClip("Loop", AnimationWrapMode.Loop) { Length = 1f });
+        var next = c.AddState("Next");
+        loop.AddTransition(next).When("Go").AfterExitTime(0.5f);
+        var animator = MakeAnimator(c);
+        host.Step((int)MathF.Round(setAt / 0.05f), 0.05f);
+        animator.SetTrigger("Go");
+        host.Step((int)MathF.Round((switchAt - setAt) / 0.05f) - 1, 0.05f);
+        Assert.Equal("Loop", animator.CurrentStateName);
+        host.Step(1, 0.05f);
+        Assert.Equal("Next", animator.CurrentStateName);
+    }
+
     [Fact]
     public void Play_jumps_at_once_and_unknown_names_are_logged_once()
     {

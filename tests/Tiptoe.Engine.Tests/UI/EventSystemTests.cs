@@ -34,6 +34,15 @@ public sealed class EventSystemTests
         public void OnEndDrag(PointerEventData e) => Heard.Add("end");
     }
 
+    private sealed class HoverLog : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public List<string> Heard { get; set; } = [];
+
+        public void OnPointerEnter(PointerEventData e) => Heard.Add(Name + " enter");
+
+        public void OnPointerExit(PointerEventData e) => Heard.Add(Name + " exit");
+    }
+
     /// <summary>
     /// A full-screen steering surface under a panel holding two buttons; at half scale the left button covers
     /// screen (50–150, 50–100) and the right one (200–300, 50–100).
@@ -201,5 +210,27 @@ public sealed class EventSystemTests
         host.Input.ReleasePointer();
         host.Step();
         Assert.Equal(heard, string.Join(",", s.SurfaceRecorder.Heard));
+    }
+
+    [Fact]
+    public void The_mouse_enters_and_leaves_along_the_hierarchy()
+    {
+        using var host = new SimulationHost();
+        var s = new Scene();
+        var heard = new List<string>();
+        foreach (var g in new[] { s.Surface, s.Panel, s.Left, s.Right })
+        {
+            UIFixture.With<HoverLog>(g).Heard = heard;
+        }
+
+        foreach (var at in new[] { OnSurface, OnLeft, OnRight, OnSurface })
+        {
+            host.Input.MovePointer(at);
+            host.Step();
+        }
+
+        Assert.Equal(
+            ["Surface enter", "Surface exit", "Panel enter", "Left enter", "Left exit", "Right enter", "Right exit", "Panel exit", "Surface enter"],
+            heard);
     }
 }
