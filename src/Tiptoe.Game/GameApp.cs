@@ -46,8 +46,8 @@ public static class GameApp
         var settings = new MainSceneSettings(levels, LoopingBaseFor(levels), testLevel);
         world.Scenes.Register(MainSceneName, _ =>
         {
-            MainSceneBuilder.Build(settings);
-            ServicesInstaller.Install(world, options);
+            var controller = MainSceneBuilder.Build(settings);
+            ServicesInstaller.Install(world, options, controller._uiGroup_MainMenu);
         });
         if (world.Scenes.LoadSceneAdditive(MainSceneName) is null)
         {

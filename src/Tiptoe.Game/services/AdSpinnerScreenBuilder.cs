@@ -1,16 +1,30 @@
+using System.Numerics;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.Services;
 
-/// <summary>Builds the overlay shown while an advert request waits: a turning spinner over the game.</summary>
+/// <summary>Builds the overlay shown while an advert request waits: a shade over the game with a turning spinner.</summary>
 public static class AdSpinnerScreenBuilder
 {
+    /// <summary>Draw order: above every screen, below the video itself.</summary>
+    public const int SortingOrder = 90;
+
     public static GameObject Build()
     {
-        var screen = new GameObject("AdSpinnerScreen");
-        var spinner = new GameObject("Spinner");
-        spinner.Transform.SetParent(screen.Transform);
-        spinner.AddComponent<Spinner>();
+        var screen = ServiceWidgets.CanvasRoot("AdSpinnerScreen", SortingOrder);
+        ServiceWidgets.Shade(screen.Transform, ServiceWidgets.Dim);
+
+        var ring = Image.Create("Spinner", screen.Transform, ServiceWidgets.Ring);
+        ring.Color = ServiceWidgets.Accent;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.72f;
+        ring.RaycastTarget = false;
+        ring.RectTransform.Place(new Vector2(0.5f), new Vector2(180f, 180f), new Vector2(0f, 40f));
+        ring.GameObject.AddComponent<Spinner>();
+
+        ServiceWidgets.Label(screen.Transform, "Caption", "Loading video…", 48f, new Vector2(800f, 80f), new Vector2(0f, -120f), ServiceWidgets.Cream);
         return screen;
     }
 }

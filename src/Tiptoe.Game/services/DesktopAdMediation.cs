@@ -53,7 +53,7 @@ public sealed class DesktopAdMediation(World world, DesktopAdsMode mode) : IAdMe
     public AdVideoOverlay? Playing => _playing;
 
     /// <summary>Builds what the video looks like around its overlay (the desktop draws a sponsor card); none headless.</summary>
-    public Action<AdVideoOverlay, string>? BuildView { get; set; }
+    public Action<AdVideoOverlay>? BuildView { get; set; }
 
     public void Initialize()
     {
@@ -88,7 +88,7 @@ public sealed class DesktopAdMediation(World world, DesktopAdsMode mode) : IAdMe
         overlay.Duration = VideoSeconds;
         var info = new AdPlacementInfo(placement, "Reward", 1);
         overlay.Listen(watched => OnEnded(overlay, info, watched), () => RewardedVideoClicked?.Invoke(info));
-        BuildView?.Invoke(overlay, placement);
+        BuildView?.Invoke(overlay);
         _playing = overlay;
         ImpressionDataReady?.Invoke(new AdImpression(NetworkName, placement, AdUnit, 0d));
     }

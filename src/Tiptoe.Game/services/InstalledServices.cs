@@ -9,4 +9,5 @@ public sealed record InstalledServices(
     RemoteServicesWrapper RemoteServices,
     SettingsSystem Settings,
     AdSystem Ads,
-    GameObject AdSpinnerScreen);
+    GameObject AdSpinnerScreen,
+    UIGroup_SettingsMenu SettingsScreen);

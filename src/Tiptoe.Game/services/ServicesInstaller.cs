@@ -2,6 +2,7 @@ using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Services;
 
@@ -13,13 +14,14 @@ namespace Tiptoe.Game.Services;
 /// </summary>
 public static class ServicesInstaller
 {
-    public static InstalledServices Install(World world, GameStartOptions options)
+    /// <summary>Installs the services; <paramref name="mainMenu"/>, when given, gets the gear button that opens the settings screen.</summary>
+    public static InstalledServices Install(World world, GameStartOptions options, UIGroup? mainMenu = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         var mode = ParseAdsMode(options.AdsMode);
         var journal = AnalyticsJournal.ForDataFolder(world.DataPaths);
-        var mediation = new DesktopAdMediation(world, mode);
+        var mediation = new DesktopAdMediation(world, mode) { BuildView = static overlay => SponsorVideoView.Build(overlay) };
         var attribution = new DesktopAttribution(journal, mediation);
         var remote = new DesktopRemoteServices(DesktopRemoteConfig.ForDataFolder(world.DataPaths), new DesktopAnalyticsEvents(journal));
         if (world.GetSystem<GameServices>() is not null)
@@ -40,8 +42,14 @@ public static class ServicesInstaller
             var ads = root.AddComponent<AdSystem>();
             ads.AdSpinnerScreen = spinnerScreen;
             ads.IsDevelopmentEditor = mode == DesktopAdsMode.Editor;
+            var settingsScreen = SettingsScreenBuilder.Build();
+            if (mainMenu is not null)
+            {
+                SettingsScreenBuilder.AddOpenButton(mainMenu, settingsScreen);
+            }
+
             attribution.Begin(world, initializeMediation: mode != DesktopAdsMode.Offline);
-            return new InstalledServices(services, analytics, remoteServices, settings, ads, spinnerScreen);
+            return new InstalledServices(services, analytics, remoteServices, settings, ads, spinnerScreen, settingsScreen);
         }
     }
 

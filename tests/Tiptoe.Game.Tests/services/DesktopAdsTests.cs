@@ -29,6 +29,13 @@ public sealed class DesktopAdsTests
             mediation.Playing!.Close();
         }
 
+        if (mode == "fill" && !closeEarly)
+        {
+            host.StepSeconds(1.1f);
+            Assert.Equal("Reward in 4 s", mediation.Playing!.GetComponent<SponsorVideoView>()!.CountdownText);
+            seconds -= 1.1f;
+        }
+
         host.StepSeconds(seconds);
         host.Step();
 

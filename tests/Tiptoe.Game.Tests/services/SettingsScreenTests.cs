@@ -1,0 +1,111 @@
+using System.Reflection;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.Storage;
+using Tiptoe.Game.Services;
+using Tiptoe.Game.UI;
+
+namespace Tiptoe.Game.Tests.Services;
+
+[Collection("World")]
+public sealed class SettingsScreenTests
+{
+    private sealed class Fixture : IDisposable
+    {
+        public Fixture(PreferenceStore? prefs = null)
+        {
+            Host = new SimulationHost(preferences: prefs);
+            using (Host.World.BeginConstruction())
+            {
+                new GameObject("Settings").AddComponent<SettingsSystem>().AudioMixer = Mixer.Mixer;
+                Menu = new GameObject("Menu").AddComponent<UIGroup_MainMenu>();
+                Screen = SettingsScreenBuilder.Build();
+                Gear = SettingsScreenBuilder.AddOpenButton(Menu, Screen);
+            }
+
+            Host.Step();
+        }
+
+        public SimulationHost Host { get; }
+
+        public FakeMixer Mixer { get; } = new();
+
+        public UIGroup_MainMenu Menu { get; }
+
+        public UIGroup_SettingsMenu Screen { get; }
+
+        public Engine.UI.Button Gear { get; }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(null, null, true, true)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(1, 0, true, false)]
+    [InlineData(0, 0, false, false)]
+    public void Opening_shows_the_stored_switches_even_when_changed_elsewhere(int? audio, int? haptic, bool soundOn, bool hapticsOn)
+    {
+        var prefs = new PreferenceStore();
+        if (audio is { } a)
+        {
+            prefs.SetInt("settings.audioActive", a);
+        }
+
+        if (haptic is { } h)
+        {
+            prefs.SetInt("settings.hapticActive", h);
+        }
+
+        using var f = new Fixture(prefs);
+        f.Gear.Click();
+        Assert.True(f.Screen.IsShown);
+        Assert.Equal(soundOn, f.Screen.SoundToggle!.IsOn);
+        Assert.Equal(hapticsOn, f.Screen.HapticToggle!.IsOn);
+
+        f.Screen.CloseNow();
+        SettingsSystem.SetAudio(!soundOn);
+        SettingsSystem.SetHaptic(!hapticsOn);
+        f.Screen.Show();
+        Assert.Equal(!soundOn, f.Screen.SoundToggle.IsOn);
+        Assert.Equal(!hapticsOn, f.Screen.HapticToggle.IsOn);
+        Assert.Equal(!soundOn ? 0f : -80f, f.Mixer.Current);
+    }
+
+    [Fact]
+    public void The_switches_store_and_apply_what_the_player_chooses()
+    {
+        using var f = new Fixture();
+        f.Gear.Click();
+        f.Host.Step();
+
+        f.Screen.SoundToggle!.OnPointerClick(null!);
+        f.Screen.HapticToggle!.OnPointerClick(null!);
+
+        Assert.False(SettingsSystem.IsAudioOn);
+        Assert.False(SettingsSystem.IsHapticsOn);
+        Assert.Equal(-80f, f.Mixer.Current);
+    }
+
+    [Fact]
+    public void The_screen_reads_the_version_takes_touches_after_its_intro_and_closes_with_its_button()
+    {
+        using var f = new Fixture();
+        f.Gear.Click();
+        f.Host.Step();
+
+        var informational = typeof(UIGroup_SettingsMenu).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Equal("v" + informational, f.Screen._version!.Content);
+        Assert.Matches(@"^v\d+\.\d+\.\d+", f.Screen._version.Content);
+
+        // The blocker comes down after the intro, so the switches and the close button can be touched.
+        Assert.True(f.Screen.IsRaycastBlockerOn);
+        f.Host.StepSeconds(0.35f);
+        Assert.False(f.Screen.IsRaycastBlockerOn);
+
+        f.Screen.CloseButton!.Click();
+        Assert.True(f.Screen.IsShown);
+        f.Host.StepSeconds(0.35f);
+        Assert.False(f.Screen.IsShown);
+    }
+}
