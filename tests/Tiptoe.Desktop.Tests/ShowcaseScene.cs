@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Desktop.Tests;
 
@@ -26,9 +27,9 @@ internal static class ShowcaseScene
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Color = Color.FromRgb(0xFFE8C8);
-        sun.Intensity = 0.85f;
+        sun.Intensity = 1.1f;
         sun.Transform.LocalEulerAngles = new Vector3(55, 35, 0);
-        RenderSettings.Current.AmbientColor = new Color(0.5f, 0.45f, 0.5f);
+        RenderSettings.Current.AmbientColor = new Color(0.62f, 0.56f, 0.6f);
 
         Solid("Floor", PrimitiveKind.Plane, Vector3.Zero, new Vector3(1, 1, 1), Floor);
         Solid("Wall N", PrimitiveKind.Cube, new Vector3(0, 0.5f, 4.5f), new Vector3(9, 1, 0.5f), Wall);
@@ -69,7 +70,49 @@ internal static class ShowcaseScene
         sparks.StartSpeed = 1.5f;
         sparks.GravityModifier = 0.3f;
         sparks.StartSize = 0.15f;
+        BuildHud();
         return mesh;
+    }
+
+    /// <summary>The text the HUD shows; its glyphs go beyond ASCII on purpose.</summary>
+    public const string HudText = "Niveau 3 · 45% — Détecté…";
+
+    // A rounded panel with a label, and a preview of the cat drawn by its own camera into a texture.
+    private static void BuildHud()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var panel = Engine.UI.Image.Create("Panel", canvas.Transform, SpriteShapes.RoundedRectangle(24));
+        panel.Type = ImageType.Sliced;
+        panel.Color = Color.FromRgb(0xFFF4E0, 0.92f);
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(960, 200), new Vector2(0, -140));
+
+        var label = new GameObject("Label");
+        label.Transform.SetParent(panel.Transform, worldPositionStays: false);
+        var text = label.AddComponent<Engine.UI.Text>();
+        text.RectTransform.FillParent();
+        text.Content = HudText;
+        text.FontSize = 64;
+        text.Bold = true;
+        text.Color = Color.FromRgb(0x3A2E39);
+
+        const int previewLayer = 8;
+        var preview = new GameObject("Preview Camera").AddComponent<Camera>();
+        preview.TargetTexture = new RenderTexture(256, 256, "Cat preview");
+        preview.CullingMask = LayerMask.FromLayers(previewLayer);
+        preview.BackgroundColor = Color.Clear;
+        preview.Transform.Position = new Vector3(0, 101, -2);
+        preview.Transform.LocalEulerAngles = new Vector3(20, 0, 0);
+        var model = Solid("Preview Cat", PrimitiveKind.Sphere, new Vector3(0, 100.3f, 0), new Vector3(1.2f, 1.2f, 1.2f), Fur);
+        model.Layer = previewLayer;
+
+        var badge = Engine.UI.Image.Create("Badge", canvas.Transform, SpriteShapes.Circle(128));
+        badge.Color = Color.FromRgb(0x3D5A80);
+        badge.RectTransform.Place(new Vector2(1f, 0f), new Vector2(300, 300), new Vector2(-200, 200));
+        var shown = new GameObject("Cat Picture");
+        shown.Transform.SetParent(badge.Transform, worldPositionStays: false);
+        var raw = shown.AddComponent<RawImage>();
+        raw.Texture = preview.TargetTexture;
+        raw.RectTransform.FillParent();
     }
 
     /// <summary>Shortens the cone's rays as a guard's sweep would, rewriting only the vertices.</summary>

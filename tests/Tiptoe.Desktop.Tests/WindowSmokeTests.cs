@@ -10,7 +10,7 @@ namespace Tiptoe.Desktop.Tests;
 public sealed class WindowSmokeTests
 {
     [WindowFact]
-    public void A_scene_draws_in_a_window_and_its_screenshot_shows_it_the_right_way_round()
+    public void A_scene_with_a_cone_text_and_a_panel_draws_in_a_window_and_its_screenshot_shows_it_the_right_way_round()
     {
         var file = Path.Combine(Path.GetTempPath(), $"tiptoe-smoke-{Guid.NewGuid():N}.png");
         using var host = new SimulationHost();
@@ -47,13 +47,18 @@ public sealed class WindowSmokeTests
             var (w, h) = (image.Width, image.Height);
             Assert.Equal((540, 720), (w, h));
             var colors = new HashSet<int>();
-            int markerLeft = 0, markerRight = 0;
+            int markerLeft = 0, markerRight = 0, ink = 0;
             for (var y = 0; y < h; y += 3)
             {
                 for (var x = 0; x < w; x += 3)
                 {
                     var c = Raylib.GetImageColor(image, x, y);
                     colors.Add(c.R << 16 | c.G << 8 | c.B);
+                    if (y < h / 6 && c.R + c.G + c.B < 240)
+                    {
+                        ink++; // the label's letters on the light panel at the top
+                    }
+
                     if (c.R > 150 && c.G < 110 && c.B < 120)
                     {
                         if (x < w / 2)
@@ -70,6 +75,7 @@ public sealed class WindowSmokeTests
 
             Raylib.UnloadImage(image);
             Assert.True(colors.Count > 200, $"only {colors.Count} colours: the picture looks blank");
+            Assert.True(ink > 50, $"no text on the panel ({ink} dark pixels)");
             Assert.True(markerRight > 20 && markerLeft < markerRight / 4, $"the +x marker should be on the right: {markerLeft} left, {markerRight} right");
         }
         finally

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.UI;
 using Camera = Tiptoe.Engine.Rendering.Camera;
 using Color = Tiptoe.Engine.Rendering.Color;
 using RlMaterial = Raylib_cs.Material;
@@ -11,7 +12,7 @@ namespace Tiptoe.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world with raylib in the draw step of each frame: cameras into textures first, then the screen
-/// cameras by depth, then the UI overlay. Each camera draws opaque meshes (lit or flat), blob shadows,
+/// cameras by depth, then the UI. Each camera draws opaque meshes (lit or flat), blob shadows,
 /// translucent meshes back to front, then lines, trails, particles and sprites.
 /// The engine's world is left-handed (+z into the screen, front faces clockwise) and OpenGL's right-handed:
 /// the view matrix mirrors z and face culling keeps clockwise faces, so the picture matches the engine.
@@ -26,6 +27,7 @@ internal sealed partial class DesktopRenderer : WorldSystem
     private readonly EffectsPainter _effects;
     private readonly List<TranslucentDraw> _translucent = [];
     private RlMaterial _material;
+    private UiPainter? _ui;
     private string? _capturePath;
 
     public DesktopRenderer(Logger log)
@@ -46,9 +48,6 @@ internal sealed partial class DesktopRenderer : WorldSystem
     /// <summary>After the 3D view and UI.</summary>
     public override int Order => 1000;
 
-    /// <summary>Draws over the 3D view each frame (the UI).</summary>
-    public Action? Overlay { get; set; }
-
     /// <summary>Colour of the screen when no camera draws to it.</summary>
     public Color EmptyScreenColor { get; set; } = Color.FromRgb(0x2B2633);
 
@@ -65,12 +64,21 @@ internal sealed partial class DesktopRenderer : WorldSystem
         LastCaptureSucceeded = null;
     }
 
+    /// <summary>Loads the fonts and lets the UI measure text with them.</summary>
+    protected override void Attached()
+    {
+        RenderScene.Of(World);
+        var fonts = new FontLibrary(_log);
+        _ui = new UiPainter(World, this, fonts);
+        EventSystem.For(World).TextMeasurer = new FontTextMeasurer(fonts);
+    }
+
     protected override void Draw()
     {
         var scene = RenderScene.Of(World);
         Raylib.BeginDrawing();
         DrawScene(scene);
-        Overlay?.Invoke();
+        _ui?.Draw();
         if (_capturePath is { } path)
         {
             _capturePath = null;
@@ -122,6 +130,7 @@ internal sealed partial class DesktopRenderer : WorldSystem
 
     public override void Dispose()
     {
+        _ui?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _effects.Dispose();

@@ -94,12 +94,23 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>Width in pixels of zero-terminated UTF-8 text.</summary>
+    public unsafe float MeasureUtf8(byte* text, float size, bool bold)
+        => Raylib.MeasureTextEx(Get(size, bold), (sbyte*)text, size, SpacingFor(size)).X;
+
     /// <summary>Draws one line of <paramref name="text"/> with its top-left at <paramref name="position"/> (pixels, y down).</summary>
-    public unsafe void Draw(string text, Vector2 position, float size, Raylib_cs.Color color, bool bold = false)
+    public unsafe void Draw(string text, Vector2 position, float size, Raylib_cs.Color color, bool bold = false, float rotationDegrees = 0f)
     {
         fixed (byte* p = Utf8(text))
         {
-            Raylib.DrawTextEx(Get(size, bold), (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, SpacingFor(size), color);
+            if (rotationDegrees == 0f)
+            {
+                Raylib.DrawTextEx(Get(size, bold), (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, SpacingFor(size), color);
+            }
+            else
+            {
+                Raylib.DrawTextPro(Get(size, bold), (sbyte*)p, position, Vector2.Zero, rotationDegrees, size, SpacingFor(size), color);
+            }
         }
     }
 
