@@ -132,18 +132,43 @@ public sealed partial class Animator
 
     private void Write(int i, AnimatedProperty channel, Vector4 v)
     {
+        // A pose that holds still leaves the transform alone, so nothing downstream sees it move.
         var target = _targets[i]!;
         switch (channel)
         {
             case AnimatedProperty.LocalPosition:
-                target.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+            {
+                var p = new Vector3(v.X, v.Y, v.Z);
+                if (target.LocalPosition != p)
+                {
+                    target.LocalPosition = p;
+                }
+
                 break;
+            }
+
             case AnimatedProperty.LocalScale:
-                target.LocalScale = new Vector3(v.X, v.Y, v.Z);
+            {
+                var s = new Vector3(v.X, v.Y, v.Z);
+                if (target.LocalScale != s)
+                {
+                    target.LocalScale = s;
+                }
+
                 break;
+            }
+
             case AnimatedProperty.LocalRotation:
-                target.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
+            {
+                var q = new Quaternion(v.X, v.Y, v.Z, v.W);
+                if (MathF.Abs(Quaternion.Dot(target.LocalRotation, q)) < 1f - 1e-7f)
+                {
+                    target.LocalRotation = q;
+                }
+
                 break;
+            }
+
             case AnimatedProperty.Color:
                 _colorTargets[i]!.Color = new Color(v.X, v.Y, v.Z, v.W);
                 break;

@@ -133,6 +133,24 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>
+    /// Moves the rectangle so its pivot lands on a screen point (pixels, origin bottom-left), as markers that
+    /// follow something in the world do. False when the parent is degenerate (scaled to nothing).
+    /// </summary>
+    public bool PlaceAtScreenPoint(Vector2 screenPoint)
+    {
+        UILayout.ComputeParent(Transform, out var parentRect, out var parentToScreen);
+        if (!Matrix3x2.Invert(parentToScreen, out var toParent))
+        {
+            return false;
+        }
+
+        var min = parentRect.Min + (_anchorMin * parentRect.Size);
+        var max = parentRect.Min + (_anchorMax * parentRect.Size);
+        AnchoredPosition = Vector2.Transform(screenPoint, toParent) - (min + ((max - min) * _pivot));
+        return true;
+    }
+
     /// <summary>The four corners in screen pixels (origin bottom-left, y up): bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetScreenCorners(Span<Vector2> corners)
     {

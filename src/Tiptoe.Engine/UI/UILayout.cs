@@ -19,21 +19,23 @@ internal static class UILayout
             return;
         }
 
-        Rect parentRect;
-        Matrix3x2 parentToScreen;
-        if (t.Parent is { } parent)
-        {
-            Compute(parent, out parentRect, out parentToScreen);
-        }
-        else
-        {
-            var screen = t.GameObject.World.Screen;
-            parentRect = new Rect(0f, 0f, screen.Width, screen.Height);
-            parentToScreen = Matrix3x2.Identity;
-        }
-
+        ComputeParent(t, out var parentRect, out var parentToScreen);
         Local(t, parentRect, out rect, out var toParent);
         toScreen = toParent * parentToScreen;
+    }
+
+    /// <summary>The rectangle and screen matrix <paramref name="t"/> is laid out in: its parent's, or the screen's for a root.</summary>
+    public static void ComputeParent(Transform t, out Rect rect, out Matrix3x2 toScreen)
+    {
+        if (t.Parent is { } parent)
+        {
+            Compute(parent, out rect, out toScreen);
+            return;
+        }
+
+        var screen = t.GameObject.World.Screen;
+        rect = new Rect(0f, 0f, screen.Width, screen.Height);
+        toScreen = Matrix3x2.Identity;
     }
 
     /// <summary>A child's rectangle and its matrix into the parent's units, given the parent's rectangle.</summary>

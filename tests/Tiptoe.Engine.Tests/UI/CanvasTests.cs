@@ -47,6 +47,13 @@ public sealed class CanvasTests
         panel.RectTransform.AnchoredPosition = new Vector2(400f, 400f);
         panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         Assert.Equal(new Rect(125f, 150f, 150f, 100f), panel.RectTransform.GetScreenRect());
+
+        // A marker inside the scaled panel put on a screen point has its pivot there.
+        var marker = UIFixture.Image("Marker", panel, 0f, 0f, 40f, 40f).RectTransform;
+        marker.Pivot = new Vector2(0.5f, 0f);
+        Assert.True(marker.PlaceAtScreenPoint(new Vector2(210f, 180f)));
+        var at = marker.GetScreenRect();
+        Assert.Equal(new Vector2(210f, 180f), new Vector2(at.Center.X, at.Y));
     }
 
     [Fact]
