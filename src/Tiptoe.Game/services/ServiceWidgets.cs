@@ -20,16 +20,16 @@ internal static class ServiceWidgets
     public static readonly Color Muted = new(0.78f, 0.72f, 0.66f);
     public static readonly Color Dim = new(0.08f, 0.06f, 0.05f, 0.62f);
 
-    private static readonly Lazy<Sprite> s_rounded = new(() => SpriteShapes.RoundedRectangle(24));
-    private static readonly Lazy<Sprite> s_pill = new(() => SpriteShapes.RoundedRectangle(40));
-    private static readonly Lazy<Sprite> s_disc = new(() => SpriteShapes.Circle(96));
-    private static readonly Lazy<Sprite> s_ring = new(() => SpriteShapes.Ring(128, 16f));
+    private static readonly Lazy<Sprite> _rounded = new(() => SpriteShapes.RoundedRectangle(24));
+    private static readonly Lazy<Sprite> _pill = new(() => SpriteShapes.RoundedRectangle(40));
+    private static readonly Lazy<Sprite> _disc = new(() => SpriteShapes.Circle(96));
+    private static readonly Lazy<Sprite> _ring = new(() => SpriteShapes.Ring(128, 16f));
 
-    public static Sprite Rounded => s_rounded.Value;
+    public static Sprite Rounded => _rounded.Value;
 
-    public static Sprite Disc => s_disc.Value;
+    public static Sprite Disc => _disc.Value;
 
-    public static Sprite Ring => s_ring.Value;
+    public static Sprite Ring => _ring.Value;
 
     /// <summary>A root object with a canvas drawn at <paramref name="sortingOrder"/> (higher draws on top).</summary>
     public static GameObject CanvasRoot(string name, int sortingOrder)
@@ -75,7 +75,7 @@ internal static class ServiceWidgets
     /// <summary>A rounded button with a centred caption.</summary>
     public static Button TextButton(Transform parent, string name, string caption, Vector2 size, Vector2 position, Color color, Color captionColor)
     {
-        var background = Image.Create(name, parent, s_pill.Value);
+        var background = Image.Create(name, parent, _pill.Value);
         background.Type = ImageType.Sliced;
         background.Color = color;
         background.RectTransform.Place(new Vector2(0.5f), size, position);
@@ -91,13 +91,13 @@ internal static class ServiceWidgets
         var row = RectTransform.Create(name, parent).Place(new Vector2(0.5f), new Vector2(640f, 120f), position);
         Label(row.Transform, "Caption", caption, 52f, new Vector2(400f, 120f), new Vector2(-120f, 0f), Ink, TextAnchor.MiddleLeft);
 
-        var track = Image.Create("Track", row.Transform, s_pill.Value);
+        var track = Image.Create("Track", row.Transform, _pill.Value);
         track.Type = ImageType.Sliced;
         track.Color = Muted;
         track.RectTransform.Place(new Vector2(0.5f), new Vector2(200f, 96f), new Vector2(220f, 0f));
 
         // The checkmark is the green track; the knob slides to the side of the current value.
-        var on = Image.Create("On", track.Transform, s_pill.Value);
+        var on = Image.Create("On", track.Transform, _pill.Value);
         on.Type = ImageType.Sliced;
         on.Color = Leaf;
         on.RectTransform.FillParent();

@@ -11,6 +11,11 @@ public static class SettingsScreenBuilder
     /// <summary>Draw order of the settings screen: above the game's screens, below advert overlays.</summary>
     public const int SortingOrder = 40;
 
+    /// <summary>Draw order of the gear button: above a menu that has a canvas of its own, below the settings screen.</summary>
+    public const int MenuButtonSortingOrder = 10;
+
+    private static readonly Lazy<Sprite> _gearSprite = new(() => SpriteShapes.FromDistance(128, 128, GearDistance, "Gear"));
+
     public static UIGroup_SettingsMenu Build()
     {
         var root = ServiceWidgets.CanvasRoot("Screen_Settings", SortingOrder);
@@ -36,12 +41,14 @@ public static class SettingsScreenBuilder
         ArgumentNullException.ThrowIfNull(settings);
         // Its own canvas, so the button draws whether or not the menu has one.
         var holder = RectTransform.Create("SettingsButton", menu.Transform).FillParent();
-        holder.GameObject.AddComponent<Canvas>().MatchWidthOrHeight = 0.5f;
+        var canvas = holder.GameObject.AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = MenuButtonSortingOrder;
 
         var disc = Image.Create("Btn_Settings", holder.Transform, ServiceWidgets.Disc);
         disc.Color = ServiceWidgets.Cream;
         disc.RectTransform.Place(Vector2.One, new Vector2(150f, 150f), new Vector2(-110f, -110f));
-        var gear = Image.Create("Gear", disc.Transform, GearSprite.Value);
+        var gear = Image.Create("Gear", disc.Transform, _gearSprite.Value);
         gear.Color = ServiceWidgets.Ink;
         gear.RaycastTarget = false;
         gear.RectTransform.Place(new Vector2(0.5f), new Vector2(100f, 100f), Vector2.Zero);
@@ -51,8 +58,6 @@ public static class SettingsScreenBuilder
         button.OnClick.AddListener(settings.Show);
         return button;
     }
-
-    private static readonly Lazy<Sprite> GearSprite = new(() => SpriteShapes.FromDistance(128, 128, GearDistance, "Gear"));
 
     // A cog of eight teeth around a ring: the distance to the nearest edge, negative inside.
     private static float GearDistance(Vector2 p)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tiptoe.Engine.Input;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
@@ -44,6 +45,15 @@ public sealed class UIGroup_SettingsMenu : UIGroup
         _soundToggle?.OnValueChanged.AddListener(SettingsSystem.SetAudio);
         _hapticToggle?.OnValueChanged.AddListener(SettingsSystem.SetHaptic);
         _uiClose?.OnClick.AddListener(OnCloseClick);
+    }
+
+    protected override void Update()
+    {
+        // Escape (or a gamepad's back button) closes the screen like its close button.
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            OnCloseClick();
+        }
     }
 
     protected override void OnEnable()

@@ -88,7 +88,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void The_screen_reads_the_version_takes_touches_after_its_intro_and_closes_with_its_button()
+    public void The_screen_reads_the_version_takes_touches_after_its_intro_and_closes_with_its_button_or_escape()
     {
         using var f = new Fixture();
         f.Gear.Click();
@@ -105,6 +105,15 @@ public sealed class SettingsScreenTests
 
         f.Screen.CloseButton!.Click();
         Assert.True(f.Screen.IsShown);
+        f.Host.StepSeconds(0.35f);
+        Assert.False(f.Screen.IsShown);
+
+        // Escape closes it as well.
+        f.Gear.Click();
+        f.Host.Step();
+        f.Host.Input.HoldKey(Engine.Input.Key.Escape);
+        f.Host.Step();
+        f.Host.Input.ReleaseKey(Engine.Input.Key.Escape);
         f.Host.StepSeconds(0.35f);
         Assert.False(f.Screen.IsShown);
     }
