@@ -99,7 +99,7 @@ public static class CatPrefabs
 
     private static ParticleSystem PawPrint(string name, Transform feet, float side)
     {
-        var paws = Particles(name, feet, new Vector3(side, 0.02f, -0.05f), new Color(0.55f, 0.42f, 0.32f, 0.45f), 0.23f, 0f, 0f, 1.1f);
+        var paws = Particles(name, feet, new Vector3(side, 0.1f, -0.05f), new Color(0.62f, 0.5f, 0.4f, 0.35f), 0.23f, 0f, 0f, 1.1f);
         paws.PlayOnAwake = false;
         paws.SpreadAngle = 0f;
         paws.Randomness = 0.1f;
