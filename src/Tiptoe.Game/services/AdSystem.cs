@@ -168,6 +168,7 @@ public sealed class AdSystem : Behaviour
     {
         _adSpinnerScreen?.SetActive(false);
         SettingsSystem.ResumeAudio();
+        // Cleared before the call, so a callback that requests the next video keeps that request's callback.
         var callback = addFinishedCallback;
         addFinishedCallback = null;
         callback?.Invoke(result);

@@ -217,6 +217,25 @@ public sealed class AdSystemTests
     }
 
     [Fact]
+    public void A_callback_may_request_the_next_video_at_once()
+    {
+        using var f = new Fixture();
+        var mediation = f.Services.Mediation;
+        mediation.IsRewardedVideoAvailable = true;
+        f.Ads.RequestAd(AdPlacements.SkinWheel, 1, r =>
+        {
+            f.Results.Add($"first:{r}");
+            f.Ads.RequestAd(AdPlacements.SkinWheel, 1, f.Callback("second"));
+        });
+
+        mediation.RaiseRewarded(AdPlacements.SkinWheel);
+        mediation.RaiseRewarded(AdPlacements.SkinWheel);
+
+        Assert.Equal(["first:Success", "second:Success:spinner=False:volume=0"], f.Results);
+        Assert.Equal(2, mediation.Shown.Count);
+    }
+
+    [Fact]
     public void Pause_and_resume_reach_the_mediation_service_only_once_it_is_initialised()
     {
         using var f = new Fixture();
