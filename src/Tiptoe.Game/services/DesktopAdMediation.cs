@@ -43,7 +43,7 @@ public sealed class DesktopAdMediation(World world, DesktopAdsMode mode) : IAdMe
 
     public bool IsInitialized { get; private set; }
 
-    public bool IsRewardedVideoAvailable => _loaded && _playing is null;
+    public bool IsRewardedVideoAvailable => _loaded && !_playing.IsAlive();
 
     public float LoadingSeconds { get; set; } = DefaultLoadingSeconds;
 

@@ -19,16 +19,16 @@ public static class ServicesInstaller
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        var mode = ParseAdsMode(options.AdsMode);
-        var journal = AnalyticsJournal.ForDataFolder(world.DataPaths);
-        var mediation = new DesktopAdMediation(world, mode) { BuildView = static overlay => SponsorVideoView.Build(overlay) };
-        var attribution = new DesktopAttribution(journal, mediation);
-        var remote = new DesktopRemoteServices(DesktopRemoteConfig.ForDataFolder(world.DataPaths), new DesktopAnalyticsEvents(journal));
         if (world.GetSystem<GameServices>() is not null)
         {
             throw new InvalidOperationException("The services are already installed in this world.");
         }
 
+        var mode = ParseAdsMode(options.AdsMode);
+        var journal = AnalyticsJournal.ForDataFolder(world.DataPaths);
+        var mediation = new DesktopAdMediation(world, mode) { BuildView = static overlay => SponsorVideoView.Build(overlay) };
+        var attribution = new DesktopAttribution(journal, mediation);
+        var remote = new DesktopRemoteServices(DesktopRemoteConfig.ForDataFolder(world.DataPaths), new DesktopAnalyticsEvents(journal));
         var services = world.AddSystem(new GameServices(mediation, attribution, new DesktopGameAnalytics(journal), remote));
 
         using (world.BeginConstruction())
