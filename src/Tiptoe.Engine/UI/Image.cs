@@ -39,6 +39,17 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>
+    /// Appends the textured shapes that draw this image for its draw item: one quad when stretched, nine when
+    /// sliced, the filled part when filled (a radial fill as triangles from the centre). A renderer draws
+    /// each with the sprite's texture (or plain white without one) tinted by the item's colour.
+    /// </summary>
+    public void AppendQuads(in UIDrawItem item, List<UIQuad> quads)
+    {
+        ArgumentNullException.ThrowIfNull(quads);
+        ImageGeometry.Append(this, item, quads);
+    }
+
     /// <summary>Makes a child object with a rect transform and an image.</summary>
     public static Image Create(string name, Transform parent, Sprite? sprite = null)
     {

@@ -121,4 +121,36 @@ public sealed class ControlTests
         Assert.Equal(SpriteBorder.All(14f), panel.Border);
         Assert.Equal((1f, 0f), (panel.Texture.GetPixel(15, 15).A, panel.Texture.GetPixel(1, 1).A));
     }
+
+    [Theory]
+    [InlineData(ImageType.Simple, FillMethod.Horizontal, 1f, 1, 0f, 100f)]
+    [InlineData(ImageType.Sliced, FillMethod.Horizontal, 1f, 9, 0f, 100f)]
+    [InlineData(ImageType.Filled, FillMethod.Horizontal, 0.25f, 1, 0f, 25f)]
+    [InlineData(ImageType.Filled, FillMethod.Radial360, 0.25f, 2, 50f, 100f)]
+    [InlineData(ImageType.Filled, FillMethod.Radial360, 1f, 5, 0f, 100f)]
+    [InlineData(ImageType.Filled, FillMethod.Vertical, 0f, 0, 0f, 0f)]
+    public void Images_become_quads_by_their_type(ImageType type, FillMethod method, float amount, int count, float left, float right)
+    {
+        using var host = new SimulationHost();
+        var canvas = UIFixture.Canvas();
+        var image = UIFixture.Image("Bar", canvas, 0f, 0f, 200f, 100f);
+        image.Sprite = SpriteShapes.RoundedRectangle(12);
+        image.Type = type;
+        image.FillMethod = method;
+        image.FillAmount = amount;
+        var items = new List<UIDrawItem>();
+        canvas.CollectDrawItems(items);
+        var quads = new List<UIQuad>();
+        image.AppendQuads(items[0], quads);
+
+        Assert.Equal(count, quads.Count);
+        var xs = quads.SelectMany(q => new[] { q.P0.X, q.P1.X, q.P2.X, q.P3.X }).DefaultIfEmpty(0f).ToList();
+        Assert.Equal((left, right), (xs.Min(), xs.Max()));
+        if (type == ImageType.Sliced)
+        {
+            // Corners keep the border's size (14 texture pixels = 14 canvas units = 7 screen pixels).
+            Assert.Equal(new Vector2(7f, 7f), quads[0].P2 - quads[0].P0);
+            Assert.Equal(new Vector2(14f / 30f, 1f), quads[0].Uv2 with { Y = quads[0].Uv0.Y });
+        }
+    }
 }
