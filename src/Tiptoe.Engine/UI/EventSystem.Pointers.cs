@@ -32,81 +32,11 @@ public sealed partial class EventSystem
         _seen.Clear();
         if (input.TouchCount > 0)
         {
-            if (GetPointer(MousePointerId) is { } mousePointer)
-            {
-                Hover(mousePointer, null);
-            }
-
-            _mouseHoverKnown = false;
-            for (var i = 0; i < input.TouchCount; i++)
-            {
-                var touch = input.GetTouch(i);
-                _seen.Add(touch.FingerId);
-                var p = Pointer(touch.FingerId);
-                switch (touch.Phase)
-                {
-                    case TouchPhase.Began:
-                        if (p.IsPressed)
-                        {
-                            Release(p, click: false);
-                        }
-
-                        Press(p, touch.Position);
-                        break;
-                    case TouchPhase.Moved:
-                    case TouchPhase.Stationary:
-                        if (!p.IsPressed)
-                        {
-                            Press(p, touch.Position);
-                        }
-
-                        Move(p, touch.Position);
-                        break;
-                    default:
-                        if (p.IsPressed)
-                        {
-                            Move(p, touch.Position);
-                            Release(p, touch.Phase == TouchPhase.Ended);
-                        }
-
-                        break;
-                }
-            }
+            ProcessTouches(input);
         }
         else
         {
-            var mouse = Pointer(MousePointerId);
-            _seen.Add(MousePointerId);
-            var position = input.MousePosition;
-            if (input.GetMouseButtonDown(0) && !mouse.IsPressed)
-            {
-                Press(mouse, position);
-            }
-
-            if (mouse.IsPressed)
-            {
-                Move(mouse, position);
-                if (input.GetMouseButtonUp(0) || !input.GetMouseButton(0))
-                {
-                    Release(mouse, click: true);
-                }
-            }
-            else
-            {
-                mouse.Delta = position - mouse.Position;
-                mouse.Position = position;
-            }
-
-            // The mouse hovers between presses; look again only when it moved or something was pressed.
-            if (!input.MousePresent)
-            {
-                Hover(mouse, null);
-            }
-            else if (mouse.Delta != Vector2.Zero || input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || !_mouseHoverKnown)
-            {
-                Hover(mouse, RaycastTop(position).GameObject);
-                _mouseHoverKnown = true;
-            }
+            ProcessMouse(input);
         }
 
         // A pointer that vanished without a release (touches gone, the mouse replaced by touches) is cancelled.
@@ -116,6 +46,86 @@ public sealed partial class EventSystem
             {
                 Release(p, click: false);
             }
+        }
+    }
+
+    private void ProcessTouches(InputState input)
+    {
+        if (GetPointer(MousePointerId) is { } mouse)
+        {
+            Hover(mouse, null);
+        }
+
+        _mouseHoverKnown = false;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            _seen.Add(touch.FingerId);
+            var p = Pointer(touch.FingerId);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    if (p.IsPressed)
+                    {
+                        Release(p, click: false);
+                    }
+
+                    Press(p, touch.Position);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (!p.IsPressed)
+                    {
+                        Press(p, touch.Position);
+                    }
+
+                    Move(p, touch.Position);
+                    break;
+                default:
+                    if (p.IsPressed)
+                    {
+                        Move(p, touch.Position);
+                        Release(p, touch.Phase == TouchPhase.Ended);
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private void ProcessMouse(InputState input)
+    {
+        var mouse = Pointer(MousePointerId);
+        _seen.Add(MousePointerId);
+        var position = input.MousePosition;
+        if (input.GetMouseButtonDown(0) && !mouse.IsPressed)
+        {
+            Press(mouse, position);
+        }
+
+        if (mouse.IsPressed)
+        {
+            Move(mouse, position);
+            if (input.GetMouseButtonUp(0) || !input.GetMouseButton(0))
+            {
+                Release(mouse, click: true);
+            }
+        }
+        else
+        {
+            mouse.Delta = position - mouse.Position;
+            mouse.Position = position;
+        }
+
+        // The mouse hovers between presses; look again only when it moved or something was pressed.
+        if (!input.MousePresent)
+        {
+            Hover(mouse, null);
+        }
+        else if (mouse.Delta != Vector2.Zero || input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || !_mouseHoverKnown)
+        {
+            Hover(mouse, RaycastTop(position).GameObject);
+            _mouseHoverKnown = true;
         }
     }
 
