@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Engine.Animation;
+using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Tweening;
 
 namespace Tiptoe.Game.Cats;
@@ -33,6 +34,7 @@ internal static class CatAnimations
 
     private static readonly Vector3 Rest = Vector3.Zero;
     private static readonly Vector3 One = Vector3.One;
+    private static readonly Color Shock = new(0.55f, 0.85f, 1f);
 
     // Slow breathing; the rig is keyed at rest so whatever an earlier state left there is undone.
     private static AnimationClip IdleMove()
@@ -55,13 +57,22 @@ internal static class CatAnimations
         .EulerAngles(CatModel.EarRightPath, Ease.OutQuad, (0f, Ear(1, 0f)), (0.2f, Ear(1, 55f)))
         .EulerAngles(CatModel.TailPath, Ease.OutQuad, (0f, CatModel.TailRestEuler), (0.3f, new Vector3(-5f, 0f, 0f)));
 
-    // A fast buzz: the whole cat jitters, puffed up, ears and tail stiff.
-    private static AnimationClip Electrized() => new AnimationClip("Electrized", AnimationWrapMode.Loop)
-        .Position(CatModel.RigPath, Ease.Linear, (0f, new Vector3(0f, 0.03f, 0f)), (0.025f, new Vector3(0.03f, 0.05f, 0f)), (0.05f, new Vector3(-0.03f, 0.02f, 0.01f)), (0.075f, new Vector3(0.02f, 0.06f, -0.01f)), (0.1f, new Vector3(0f, 0.03f, 0f)))
-        .Scale(CatModel.RigPath, Ease.Linear, (0f, new Vector3(1.12f)), (0.05f, new Vector3(1.2f, 1.05f, 1.15f)), (0.1f, new Vector3(1.12f)))
-        .EulerAngles(CatModel.TailPath, Ease.Linear, (0f, new Vector3(85f, -6f, 0f)), (0.05f, new Vector3(85f, 6f, 0f)), (0.1f, new Vector3(85f, -6f, 0f)))
-        .EulerAngles(CatModel.EarLeftPath, Ease.Linear, (0f, Ear(-1, -10f)), (0.1f, Ear(-1, -10f)))
-        .EulerAngles(CatModel.EarRightPath, Ease.Linear, (0f, Ear(1, -10f)), (0.1f, Ear(1, -10f)));
+    // A fast buzz: the whole cat jitters, puffed up, ears and tail stiff, its fur flashing white and blue.
+    private static AnimationClip Electrized()
+    {
+        var clip = new AnimationClip("Electrized", AnimationWrapMode.Loop);
+        foreach (var fur in CatModel.FurPaths)
+        {
+            clip.Color(fur, Ease.Linear, (0f, Color.White), (0.05f, Shock), (0.1f, Color.White));
+        }
+
+        return clip
+            .Position(CatModel.RigPath, Ease.Linear, (0f, new Vector3(0f, 0.03f, 0f)), (0.025f, new Vector3(0.03f, 0.05f, 0f)), (0.05f, new Vector3(-0.03f, 0.02f, 0.01f)), (0.075f, new Vector3(0.02f, 0.06f, -0.01f)), (0.1f, new Vector3(0f, 0.03f, 0f)))
+            .Scale(CatModel.RigPath, Ease.Linear, (0f, new Vector3(1.12f)), (0.05f, new Vector3(1.2f, 1.05f, 1.15f)), (0.1f, new Vector3(1.12f)))
+            .EulerAngles(CatModel.TailPath, Ease.Linear, (0f, new Vector3(85f, -6f, 0f)), (0.05f, new Vector3(85f, 6f, 0f)), (0.1f, new Vector3(85f, -6f, 0f)))
+            .EulerAngles(CatModel.EarLeftPath, Ease.Linear, (0f, Ear(-1, -10f)), (0.1f, Ear(-1, -10f)))
+            .EulerAngles(CatModel.EarRightPath, Ease.Linear, (0f, Ear(1, -10f)), (0.1f, Ear(1, -10f)));
+    }
 
     // Spun and shrunk into the entrance (0.16 s), gone (0.12 s), spun back out at the exit (0.12 s).
     private static AnimationClip Teleport() => new AnimationClip("Teleport")

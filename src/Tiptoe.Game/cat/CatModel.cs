@@ -26,6 +26,14 @@ public sealed class CatModel : Behaviour
     public const string TailPath = "Model/Rig/Tail";
     public const string TailTipPath = "Model/Rig/Tail/TailTip";
 
+    /// <summary>The fur parts, as paths from the object the model hangs under.</summary>
+    public static readonly string[] FurPaths =
+    [
+        BodyPath + "/Torso", BodyPath + "/Stripe", HeadPath + "/Skull", EarLeftPath + "/Outer", EarRightPath + "/Outer",
+        LegFrontLeftPath + "/Upper", LegFrontRightPath + "/Upper", LegBackLeftPath + "/Upper", LegBackRightPath + "/Upper",
+        TailPath + "/Base", TailTipPath + "/Mid",
+    ];
+
     /// <summary>Height of the top of the ears above the ground.</summary>
     public const float Height = 0.62f;
 
