@@ -3,6 +3,7 @@ using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
 using static Tiptoe.Game.Cats.PrimitiveParts;
 
@@ -66,6 +67,7 @@ public static class CatPrefabs
 
         var feet = Empty("Feet", root, new Vector3(0f, -PivotHeight, 0f));
         var model = CatModel.Build(go, feet);
+        SkinMaterial.AddTo(model.BodyRenderers);
         var animator = feet.GameObject.AddComponent<Animator>();
         animator.Controller = CatAnimations.Controller;
 
