@@ -30,6 +30,18 @@ public class PhysicsStepBenchmarks
     private int _engineStep;
     private int _engineRayHits;
 
+    /// <summary>Counts the trigger messages a volume gets, as the game's trigger scripts would react to them.</summary>
+    public sealed class TriggerCounter : Behaviour
+    {
+        public int Messages;
+
+        protected internal override void OnTriggerEnter(Collider other) => Messages++;
+
+        protected internal override void OnTriggerStay(Collider other) => Messages++;
+
+        protected internal override void OnTriggerExit(Collider other) => Messages++;
+    }
+
     private JWorld _raw = null!;
     private RigidBody[] _rawCapsules = null!;
     private readonly List<RigidBodyShape> _rawTriggers = [];
@@ -129,7 +141,7 @@ public class PhysicsStepBenchmarks
 
         foreach (var position in Triggers)
         {
-            StaticBox(position, 0f, TriggerSize, trigger: true);
+            StaticBox(position, 0f, TriggerSize, trigger: true).GameObject.AddComponent<TriggerCounter>();
         }
 
         foreach (var position in Blocks)

@@ -23,7 +23,7 @@ internal static class PhysicsStressLayout
     public static readonly (Vector3 Position, float Yaw)[] Walls = MakeWalls();
     public static readonly Vector3[] Blocks = MakeBlocks();
     public static readonly Vector3[] CapsuleCentres = MakeRing(10, 6f, 0.6f);
-    public static readonly Vector3[] Triggers = MakeRing(30, 12f, 0.5f);
+    public static readonly Vector3[] Triggers = MakeRing(30, 7f, 0.5f);
     public static readonly Vector3[] LookOuts = MakeRing(40, 9f, 0.8f);
 
     /// <summary>Where capsule <paramref name="index"/> stands at <paramref name="step"/>: a circle of radius 2.5 around its centre.</summary>

@@ -19,6 +19,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int _staticIndex = -1;
     [NonSerialized] internal int _triggerIndex = -1;
     [NonSerialized] internal int _seenVersion;
+    [NonSerialized] internal Vector3 _seenScale;
 
     /// <summary>
     /// A trigger reports overlaps (<see cref="Behaviour.OnTriggerEnter"/>, stay, exit) instead of colliding.

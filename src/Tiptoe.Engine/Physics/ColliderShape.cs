@@ -1,5 +1,7 @@
 using Jitter2.Collision.Shapes;
+using System.Numerics;
 using Jitter2.LinearMath;
+using Tiptoe.Engine.Scenes;
 
 namespace Tiptoe.Engine.Physics;
 
@@ -9,9 +11,15 @@ namespace Tiptoe.Engine.Physics;
 /// </summary>
 internal sealed class ColliderShape : RigidBodyShape
 {
-    public ColliderShape(Collider collider) => Collider = collider;
+    /// <summary>The collider, and its object (kept here because filters ask for its layer on every candidate).</summary>
+    public readonly Collider Collider;
+    public readonly GameObject Owner;
 
-    public Collider Collider { get; }
+    public ColliderShape(Collider collider)
+    {
+        Collider = collider;
+        Owner = collider.GameObject;
+    }
 
     public ShapeKind Kind { get; private set; }
 
@@ -68,6 +76,31 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public override void GetCenter(out JVector point) => point = Offset;
 
+    /// <summary>Exact bounds (the solver asks every step for every moving body), not six support-map probes.</summary>
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        Quaternion body = orientation;
+        var rotation = _rotated ? body * (Quaternion)Rotation : body;
+        var center = (Vector3)position + Vector3.Transform(Offset, body);
+        Vector3 extent;
+        switch (Kind)
+        {
+            case ShapeKind.Box:
+                extent = Vector3.Abs(Vector3.Transform(new Vector3(HalfExtents.X, 0f, 0f), rotation))
+                         + Vector3.Abs(Vector3.Transform(new Vector3(0f, HalfExtents.Y, 0f), rotation))
+                         + Vector3.Abs(Vector3.Transform(new Vector3(0f, 0f, HalfExtents.Z), rotation));
+                break;
+            case ShapeKind.Sphere:
+                extent = new Vector3(Radius);
+                break;
+            default:
+                extent = Vector3.Abs(Vector3.Transform(new Vector3(0f, HalfLength, 0f), rotation)) + new Vector3(Radius);
+                break;
+        }
+
+        box = new JBoundingBox(center - extent, center + extent);
+    }
+
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         if (Kind == ShapeKind.Capsule)
@@ -105,62 +138,40 @@ internal sealed class ColliderShape : RigidBodyShape
     {
         normal = JVector.Zero;
         lambda = 0f;
-        var enter = float.NegativeInfinity;
         var exit = float.PositiveInfinity;
-        var axis = -1;
-        var sign = 0f;
-        for (var i = 0; i < 3; i++)
+        return Slab(o.X, d.X, half.X, JVector.UnitX, ref lambda, ref exit, ref normal)
+               && Slab(o.Y, d.Y, half.Y, JVector.UnitY, ref lambda, ref exit, ref normal)
+               && Slab(o.Z, d.Z, half.Z, JVector.UnitZ, ref lambda, ref exit, ref normal);
+    }
+
+    /// <summary>Narrows [lambda, exit] to one axis' slab; false when the ray misses it.</summary>
+    private static bool Slab(float o, float d, float half, in JVector axis, ref float lambda, ref float exit, ref JVector normal)
+    {
+        if (MathF.Abs(d) < 1e-20f)
         {
-            var oi = o[i];
-            var di = d[i];
-            var hi = half[i];
-            if (MathF.Abs(di) < 1e-20f)
-            {
-                if (oi < -hi || oi > hi)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var inv = 1f / di;
-            var t1 = (-hi - oi) * inv;
-            var t2 = (hi - oi) * inv;
-            var s = -1f;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-                s = 1f;
-            }
-
-            if (t1 > enter)
-            {
-                enter = t1;
-                axis = i;
-                sign = s;
-            }
-
-            exit = MathF.Min(exit, t2);
-            if (enter > exit)
-            {
-                return false;
-            }
+            return o >= -half && o <= half;
         }
 
-        if (exit < 0f)
+        var inverse = 1f / d;
+        var t0 = (-half - o) * inverse;
+        var t1 = (half - o) * inverse;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        if (t0 > exit || t1 < lambda)
         {
             return false;
         }
 
-        if (enter <= 0f || axis < 0)
+        if (t0 > lambda)
         {
-            // Starts inside.
-            return true;
+            lambda = t0;
+            normal = d < 0f ? axis : -axis;
         }
 
-        lambda = enter;
-        normal[axis] = sign;
+        exit = MathF.Min(exit, t1);
         return true;
     }
 

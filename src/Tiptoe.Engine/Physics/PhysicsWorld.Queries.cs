@@ -220,10 +220,7 @@ public sealed partial class PhysicsWorld
     }
 
     private bool Accepts(ColliderShape shape)
-    {
-        var c = shape.Collider;
-        return (_queryMask & (1 << c.GameObject.Layer)) != 0 && (_queryTriggers || !c.IsTrigger);
-    }
+        => (_queryMask & (1 << shape.Owner.Layer)) != 0 && (_queryTriggers || !shape.Collider.IsTrigger);
 
     private bool AcceptRayProxy(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && Accepts(shape);
 

@@ -364,7 +364,8 @@ public sealed partial class PhysicsWorld
     private static void DescribeShape(Collider c)
     {
         var t = c.Transform;
-        c.Describe(t.LossyScale, out var kind, out var half, out var radius, out var halfLength, out var center, out var rotation);
+        c._seenScale = t.LossyScale;
+        c.Describe(c._seenScale, out var kind, out var half, out var radius, out var halfLength, out var center, out var rotation);
         Vector3 offset = center;
         if (c._attached is { } rb && rb.Transform != t)
         {

@@ -61,7 +61,10 @@ public sealed partial class PhysicsWorld
             var body = c._shape!.RigidBody;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
-            RefreshGeometry(c);
+            if (t.LossyScale != c._seenScale)
+            {
+                RefreshGeometry(c);
+            }
         }
 
         for (var i = 0; i < _bodies.Count; i++)
@@ -86,20 +89,34 @@ public sealed partial class PhysicsWorld
             for (var k = 0; k < colliders.Count; k++)
             {
                 var c = colliders[k];
-                if (c.Transform.Version != c._seenVersion)
+                var ct = c.Transform;
+                if (ct.Version == c._seenVersion)
                 {
-                    c._seenVersion = c.Transform.Version;
-                    if (FindBody(c) != rb)
+                    continue;
+                }
+
+                c._seenVersion = ct.Version;
+                if (ct == t)
+                {
+                    // On the body's own object only a new scale changes the shape.
+                    if (t.LossyScale != c._seenScale)
                     {
-                        // Moved out from under this body.
-                        Detach(c);
-                        Place(c);
-                        k--;
-                        continue;
+                        RefreshGeometry(c);
                     }
 
-                    RefreshGeometry(c);
+                    continue;
                 }
+
+                if (FindBody(c) != rb)
+                {
+                    // Moved out from under this body.
+                    Detach(c);
+                    Place(c);
+                    k--;
+                    continue;
+                }
+
+                RefreshGeometry(c);
             }
         }
     }
@@ -129,7 +146,10 @@ public sealed partial class PhysicsWorld
 
         body.Velocity = (position - (Vector3)body.Position) / dt;
         body.AngularVelocity = AngularVelocityBetween(body.Orientation, rotation, dt);
-        body.SetActivationState(true);
+        if (!body.IsActive)
+        {
+            body.SetActivationState(true);
+        }
     }
 
     /// <summary>The angular velocity (rad/s, world axes) that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>

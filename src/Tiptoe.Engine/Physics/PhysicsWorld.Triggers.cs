@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
@@ -26,7 +27,8 @@ public sealed partial class PhysicsWorld
         (_pairs, _previousPairs) = (_previousPairs, _pairs);
         _pairs.Clear();
         FindTriggerPairs(_pairs);
-        _pairs.Sort(PairOrder.Instance);
+        // Sorting a span with a cached comparison allocates nothing (an IComparer would be wrapped in a new delegate).
+        CollectionsMarshal.AsSpan(_pairs).Sort(static (x, y) => x.Key.CompareTo(y.Key));
         SendTriggerMessages();
     }
 
@@ -129,6 +131,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static readonly Action<Behaviour, Collider> TriggerEnter = static (b, o) => b.OnTriggerEnter(o);
+    private static readonly Action<Behaviour, Collider> TriggerStay = static (b, o) => b.OnTriggerStay(o);
+    private static readonly Action<Behaviour, Collider> TriggerExit = static (b, o) => b.OnTriggerExit(o);
+    private static readonly Action<Behaviour, Collider> CollisionEnter = static (b, o) => b.OnCollisionEnter(o);
+
     private void SendToObject(GameObject go, Collider other, Callback message)
     {
         if (go._destroyed || !go._activeInHierarchy)
@@ -136,37 +143,21 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var components = go.Components;
+        var call = message switch
+        {
+            Callback.TriggerEnter => TriggerEnter,
+            Callback.TriggerStay => TriggerStay,
+            Callback.TriggerExit => TriggerExit,
+            _ => CollisionEnter,
+        };
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || !b.IsActiveAndEnabled || (b.Callbacks & message) == 0)
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b && (b.Callbacks & message) != 0)
             {
-                continue;
-            }
-
-            switch (message)
-            {
-                case Callback.TriggerEnter:
-                    World.Invoke(b, other, static (x, o) => x.OnTriggerEnter(o));
-                    break;
-                case Callback.TriggerStay:
-                    World.Invoke(b, other, static (x, o) => x.OnTriggerStay(o));
-                    break;
-                case Callback.TriggerExit:
-                    World.Invoke(b, other, static (x, o) => x.OnTriggerExit(o));
-                    break;
-                default:
-                    World.Invoke(b, other, static (x, o) => x.OnCollisionEnter(o));
-                    break;
+                World.Invoke(b, other, call);
             }
         }
-    }
-
-    private sealed class PairOrder : IComparer<TriggerPair>
-    {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(TriggerPair x, TriggerPair y) => x.Key.CompareTo(y.Key);
     }
 
     /// <summary>Collects the shapes a tree query finds.</summary>

@@ -128,9 +128,7 @@ public sealed partial class PhysicsWorld : WorldSystem
                 return true;
             }
 
-            var ca = a.Collider;
-            var cb = b.Collider;
-            return !ca.IsTrigger && !cb.IsTrigger && physics.LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer);
+            return !a.Collider.IsTrigger && !b.Collider.IsTrigger && physics.LayersCollide(a.Owner.Layer, b.Owner.Layer);
         }
     }
 }

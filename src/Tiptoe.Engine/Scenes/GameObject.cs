@@ -75,6 +75,9 @@ public sealed class GameObject : SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The component list itself, for engine loops that run every step.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 
     /// <summary>Activates or deactivates the object; the change cascades to its children.</summary>
