@@ -1,10 +1,19 @@
+using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.UI;
 
-/// <summary>The main scene's screens and the objects of them that the level flow switches.</summary>
+/// <summary>
+/// The main scene's UI: a full-screen steering layer on the lowest canvas, and the screens on a canvas above
+/// it, so a touch that misses every button reaches the steering layer. The canvases scale from the 1080 × 1920
+/// reference, halfway between matching width and height, so portrait and landscape windows both fit.
+/// </summary>
 internal sealed class ScreenSet
 {
+    public const int SteeringCanvasOrder = 0;
+    public const int ScreensCanvasOrder = 10;
+
     public required UIGroup_MainMenu MainMenu { get; init; }
 
     public required UIGroup_InGameHUD InGameHud { get; init; }
@@ -13,33 +22,28 @@ internal sealed class ScreenSet
 
     public required UIGroup_GameFinish GameFinish { get; init; }
 
-    /// <summary>The moving-finger hint, shown until the player first steers.</summary>
-    public required GameObject FingerHint { get; init; }
+    public required HudObjects Hud { get; init; }
 
-    /// <summary>Where the cosmetics menu's button sits on the HUD.</summary>
-    public required GameObject SkinMenuButtonSlot { get; init; }
+    /// <summary>The full-screen surface beneath the buttons that takes steering touches.</summary>
+    public required GameObject SteeringLayer { get; init; }
 
-    /// <summary>Where the skin deal's button sits on the HUD.</summary>
-    public required GameObject DealButtonSlot { get; init; }
+    /// <summary>The canvas the screens live on; other screens of the game go under it too.</summary>
+    public required Canvas ScreensCanvas { get; init; }
 
-    /// <summary>Builds every screen; the main menu starts shown, the others hidden.</summary>
+    /// <summary>Builds every screen into the scene under construction; the main menu starts shown, the others hidden.</summary>
     public static ScreenSet Build()
     {
-        var mainMenu = Screen<UIGroup_MainMenu>("Screen_MainMenu", active: true);
-        mainMenu._uiCtrl_BtnStart = Control(mainMenu, "Btn_Start", clickable: true);
+        var steeringCanvas = NewCanvas("SteeringCanvas", SteeringCanvasOrder);
+        var steering = Image.Create("SteeringLayer", steeringCanvas.Transform);
+        steering.RectTransform.FillParent();
+        steering.Color = Color.Clear;
 
-        var hud = Screen<UIGroup_InGameHUD>("Screen_InGameHUD", active: false);
-        hud._uiCtrl_TxtLevelNumber = Control(hud, "Txt_LevelNumber", clickable: false);
-        var finger = Child(hud.GameObject, "FingerHint");
-        var skinSlot = Child(hud.GameObject, "Slot_SkinMenuButton");
-        var dealSlot = Child(hud.GameObject, "Slot_DealButton");
-
-        var fail = Screen<UIGroup_LevelFail>("Screen_LevelFail", active: false);
-        fail._uiCtrl_ImgCage = Control(fail, "Img_Cage", clickable: false);
-        fail._uiCtrl_BtnNext = Control(fail, "Btn_Next", clickable: true);
-
-        var finish = Screen<UIGroup_GameFinish>("Screen_GameFinish", active: false);
-        finish._uiCtrl_BtnNext = Control(finish, "Btn_Next", clickable: true);
+        var canvas = NewCanvas("ScreensCanvas", ScreensCanvasOrder);
+        var parts = new ScreenParts();
+        var hud = InGameHudScreen.Build(parts, canvas.Transform, out var hudObjects);
+        var finish = GameFinishScreen.Build(parts, canvas.Transform);
+        var fail = LevelFailScreen.Build(parts, canvas.Transform);
+        var mainMenu = MainMenuScreen.Build(parts, canvas.Transform);
 
         return new ScreenSet
         {
@@ -47,32 +51,17 @@ internal sealed class ScreenSet
             InGameHud = hud,
             LevelFail = fail,
             GameFinish = finish,
-            FingerHint = finger,
-            SkinMenuButtonSlot = skinSlot,
-            DealButtonSlot = dealSlot,
+            Hud = hudObjects,
+            SteeringLayer = steering.GameObject,
+            ScreensCanvas = canvas,
         };
     }
 
-    private static T Screen<T>(string name, bool active)
-        where T : UIGroup, new()
+    private static Canvas NewCanvas(string name, int order)
     {
-        var root = new GameObject(name);
-        var group = root.AddComponent<T>();
-        root.SetActive(active);
-        return group;
-    }
-
-    private static UIControl Control(UIGroup screen, string name, bool clickable)
-    {
-        var control = UIControlFactory.AddControl(Child(screen.GameObject, name), clickable);
-        screen._initialUIControls.Add(control);
-        return control;
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        return child;
+        var canvas = new GameObject(name).AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = order;
+        return canvas;
     }
 }

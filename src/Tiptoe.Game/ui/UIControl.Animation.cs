@@ -1,4 +1,5 @@
 using Tiptoe.Engine.Animation;
+using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.UI;
 
@@ -23,5 +24,18 @@ public partial class UIControl
 
     private void ResetAnimatorTrigger(int trigger) => _animator?.ResetTrigger(trigger);
 
-    partial void SetIsInteractable(bool isInteractable);
+    /// <summary>Switched interactable and hit by the pointer together; hidden and disabled controls let touches through.</summary>
+    internal CanvasGroup? _canvasGroup;
+
+    /// <summary>True while the interaction group lets the control be used and hit.</summary>
+    public bool IsInteractableNow => _canvasGroup is { Interactable: true, BlocksRaycasts: true };
+
+    private void SetIsInteractable(bool isInteractable)
+    {
+        if (_canvasGroup is { } group)
+        {
+            group.Interactable = isInteractable;
+            group.BlocksRaycasts = isInteractable;
+        }
+    }
 }

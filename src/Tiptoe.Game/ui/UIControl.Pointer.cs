@@ -1,9 +1,17 @@
+using Tiptoe.Engine.UI;
+
 namespace Tiptoe.Game.UI;
 
 // Pointer handling. The interaction group keeps hidden and disabled controls from being hit at all; these
-// checks are the control's own rules on top of that.
-public partial class UIControl
+// checks are the control's own rules on top of that. The event data is not used.
+public partial class UIControl : IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
+    public void OnPointerDown(PointerEventData eventData) => HandlePointerDown();
+
+    public void OnPointerUp(PointerEventData eventData) => HandlePointerUp();
+
+    public void OnPointerClick(PointerEventData eventData) => HandlePointerClick();
+
     /// <summary>A pointer went down on the control: Idle becomes Pressed.</summary>
     internal void HandlePointerDown()
     {

@@ -1,5 +1,6 @@
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.UI;
 
@@ -15,6 +16,7 @@ internal static class UIControlFactory
         control._introDelayOnActivate = introDelay;
         control._outroDefaultDelay = outroDelay;
 
+        control._canvasGroup = obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
         var animator = obj.AddComponent<Animator>();
         animator.Controller = UIControlAnimations.Controller;
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;

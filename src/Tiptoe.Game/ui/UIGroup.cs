@@ -1,6 +1,7 @@
 using System.Collections;
 using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.UI;
 
@@ -13,11 +14,14 @@ namespace Tiptoe.Game.UI;
 /// Phases: hidden (root inactive, blocker on); opening (blocker on, release pending); open (blocker off);
 /// closing (blocker on, close pending).
 /// </remarks>
-public partial class UIGroup : Behaviour
+public class UIGroup : Behaviour
 {
     internal float _introRaycastBlockTime = 0.3f;
     internal float _closeDelay = 0.3f;
     internal List<UIControl> _initialUIControls = [];
+
+    /// <summary>Laid over the screen; while it takes pointer hits nothing under it can be touched. Optional.</summary>
+    internal Image? _imgRaycastBlocker;
 
     [NonSerialized] private readonly List<UIControl> _controls = [];
     [NonSerialized] private RoutineHandle? _co_IntroRaycastBlocker;
@@ -87,7 +91,10 @@ public partial class UIGroup : Behaviour
     {
         StopIntroRaycastBlockerProcess();
         _isRaycastBlockerOn = isActive;
-        ApplyRaycastBlocker(isActive);
+        if (_imgRaycastBlocker is not null)
+        {
+            _imgRaycastBlocker.RaycastTarget = isActive;
+        }
     }
 
     /// <summary>Cancels a pending delayed close; <see cref="IsInClosingProcess"/> keeps its value.</summary>
@@ -123,8 +130,6 @@ public partial class UIGroup : Behaviour
             CloseWithDefaultDelay();
         }
     }
-
-    partial void ApplyRaycastBlocker(bool isActive);
 
     private void StopDelayedEvents()
     {

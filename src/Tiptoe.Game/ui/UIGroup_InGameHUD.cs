@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.UI;
 
@@ -6,10 +7,18 @@ namespace Tiptoe.Game.UI;
 public sealed class UIGroup_InGameHUD : UIGroup
 {
     internal UIControl? _uiCtrl_TxtLevelNumber;
+    internal Text? _txtLevelNumber;
 
     /// <summary>The text the level label shows.</summary>
     public string LevelNumberText { get; private set; } = "";
 
     /// <summary>Shows the 1-based level number, in plain decimal digits.</summary>
-    public void SetLevelNumber(int number) => LevelNumberText = number.ToString(CultureInfo.InvariantCulture);
+    public void SetLevelNumber(int number)
+    {
+        LevelNumberText = number.ToString(CultureInfo.InvariantCulture);
+        if (_txtLevelNumber is not null)
+        {
+            _txtLevelNumber.Content = LevelNumberText;
+        }
+    }
 }

@@ -1,11 +1,13 @@
+using Tiptoe.Engine.UI;
+
 namespace Tiptoe.Game.UI;
 
 /// <summary>The screen after a lost level: a picture of what happened to the cat and the next button.</summary>
 public sealed class UIGroup_LevelFail : UIGroup
 {
-    /// <summary>Number of cat pictures: 0 caught (shown behind the cage), 1 shocked or shot.</summary>
-    public const int CatImageCount = 2;
-
+    /// <summary>The cat pictures: 0 caught (shown behind the cage), 1 shocked or shot.</summary>
+    internal List<Sprite> _sprCatIcons = [];
+    internal Image? _imgCat;
     internal UIControl? _uiCtrl_BtnNext;
     internal UIControl? _uiCtrl_ImgCage;
 
@@ -14,12 +16,17 @@ public sealed class UIGroup_LevelFail : UIGroup
     /// <summary>The cat picture shown, or −1 before the first call.</summary>
     public int CatImageIndex { get; private set; } = -1;
 
-    /// <summary>Chooses the cat picture; the cage shows only over picture 0.</summary>
+    /// <summary>Chooses the cat picture; the cage shows only over picture 0. An index outside the pictures changes nothing and throws.</summary>
     public void SetCatImage(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, CatImageCount);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _sprCatIcons.Count);
         CatImageIndex = index;
+        if (_imgCat is not null)
+        {
+            _imgCat.Sprite = _sprCatIcons[index];
+        }
+
         _uiCtrl_ImgCage?.GameObject.SetActive(index == 0);
     }
 }

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
+
+namespace Tiptoe.Game.UI;
+
+/// <summary>Lays out the level-complete screen: a panel with a paw badge and the next-level button.</summary>
+internal static class GameFinishScreen
+{
+    public static UIGroup_GameFinish Build(ScreenParts parts, Transform canvas)
+    {
+        var screen = ScreenParts.Screen<UIGroup_GameFinish>("Screen_GameFinish", canvas, shown: false);
+        var root = screen.Transform;
+        ScreenParts.Veil(root, UIPalette.Dim);
+
+        var card = RectTransform.Create("Card", root).Place(new Vector2(0.5f, 0.5f), new Vector2(820f, 800f), new Vector2(0f, 80f));
+        parts.RoundedPanel("Panel", card.Transform, new Vector2(0.5f), new Vector2(820f, 800f), Vector2.Zero, UIPalette.Cream).RaycastTarget = false;
+        ScreenParts.Label("Title", card.Transform, "Level complete!", 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(740f, 130f), new Vector2(0f, -110f));
+        var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
+
+        var badge = Image.Create("Badge", card.Transform, parts.Disc);
+        badge.Color = UIPalette.Mustard;
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(0.5f), new Vector2(340f), new Vector2(0f, -10f));
+        var paw = Image.Create("Paw", badge.Transform, GamePictures.Paw);
+        paw.Color = UIPalette.Cream;
+        paw.RaycastTarget = false;
+        paw.RectTransform.Place(new Vector2(0.5f), new Vector2(220f), Vector2.Zero);
+        var badgeControl = UIControlFactory.AddControl(badge.GameObject, clickable: false, introDelay: 0.2f);
+        ScreenParts.Label("Praise", card.Transform, "Not a whisker seen", 56f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(740f, 90f), new Vector2(0f, 130f), bold: false);
+
+        screen._uiCtrl_BtnNext = parts.Button("Btn_Next", root, "Next level", new Vector2(0.5f, 0.5f), new Vector2(620f, 180f), new Vector2(0f, -330f), UIPalette.Orange, 88f);
+        screen._uiCtrl_BtnNext._introDelayOnActivate = 0.15f;
+
+        screen._initialUIControls.AddRange([cardControl, badgeControl, screen._uiCtrl_BtnNext]);
+        ScreenParts.Blocker(screen);
+        return screen;
+    }
+}

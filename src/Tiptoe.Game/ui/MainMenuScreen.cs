@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
+
+namespace Tiptoe.Game.UI;
+
+/// <summary>Lays out the title screen: the title over a light veil, a large play button and the settings gear.</summary>
+internal static class MainMenuScreen
+{
+    public static UIGroup_MainMenu Build(ScreenParts parts, Transform canvas)
+    {
+        var screen = ScreenParts.Screen<UIGroup_MainMenu>("Screen_MainMenu", canvas, shown: true);
+        var root = screen.Transform;
+        ScreenParts.Veil(root, UIPalette.DimLight);
+
+        var titleRect = RectTransform.Create("Title", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 420f), new Vector2(0f, -330f));
+        ScreenParts.Label("Name", titleRect.Transform, "Tiptoe", 230f, UIPalette.Cream, new Vector2(0.5f, 0.62f), new Vector2(1000f, 250f), Vector2.Zero, shadow: true);
+        ScreenParts.Label("Tagline", titleRect.Transform, "Sneak past the guards", 58f, UIPalette.Mustard, new Vector2(0.5f, 0.12f), new Vector2(900f, 80f), Vector2.Zero, shadow: true);
+        var title = UIControlFactory.AddControl(titleRect.GameObject, clickable: false);
+
+        screen._uiCtrl_BtnStart = parts.Button("Btn_Start", root, "Play", new Vector2(0.5f, 0.3f), new Vector2(640f, 200f), Vector2.Zero, UIPalette.Orange, 104f);
+        screen._uiCtrl_BtnStart._introDelayOnActivate = 0.12f;
+        screen._uiCtrl_BtnSettings = parts.IconButton("Btn_Settings", root, GamePictures.Gear, new Vector2(1f, 1f), 150f, new Vector2(-120f, -120f));
+        screen._uiCtrl_BtnSettings._introDelayOnActivate = 0.2f;
+
+        screen._initialUIControls.AddRange([title, screen._uiCtrl_BtnStart, screen._uiCtrl_BtnSettings]);
+        ScreenParts.Blocker(screen);
+        return screen;
+    }
+}

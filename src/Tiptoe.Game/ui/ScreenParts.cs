@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
+using Sprite = Tiptoe.Engine.UI.Sprite;
+
+namespace Tiptoe.Game.UI;
+
+/// <summary>
+/// The building blocks of the screens: screen roots, veils, rounded panels, labels with a soft shadow and
+/// big rounded buttons made into animated controls. Sizes are canvas units of the 1080 × 1920 reference.
+/// </summary>
+internal sealed class ScreenParts
+{
+    /// <summary>Corner radius of panels, in texture pixels of the nine-slice sprite.</summary>
+    private const int PanelRadius = 56;
+
+    private const int PillRadius = 90;
+
+    public Sprite Panel { get; } = SpriteShapes.RoundedRectangle(PanelRadius);
+
+    public Sprite Pill { get; } = SpriteShapes.RoundedRectangle(PillRadius);
+
+    public Sprite Disc { get; } = SpriteShapes.Circle(256);
+
+    /// <summary>A screen's root: fills the canvas, carries the screen component, and starts shown or hidden.</summary>
+    public static T Screen<T>(string name, Transform canvas, bool shown)
+        where T : UIGroup, new()
+    {
+        var root = RectTransform.Create(name, canvas).FillParent();
+        var group = root.GameObject.AddComponent<T>();
+        root.GameObject.SetActive(shown);
+        return group;
+    }
+
+    /// <summary>A full-screen transparent image above everything else of the screen: the raycast blocker.</summary>
+    public static Image Blocker(UIGroup screen)
+    {
+        var image = Image.Create("RaycastBlocker", screen.Transform);
+        image.RectTransform.FillParent();
+        image.Color = Color.Clear;
+        screen._imgRaycastBlocker = image;
+        return image;
+    }
+
+    /// <summary>A full-screen veil of <paramref name="color"/>; it takes pointer hits so nothing behind the screen steers.</summary>
+    public static Image Veil(Transform parent, Color color)
+    {
+        var image = Image.Create("Veil", parent);
+        image.RectTransform.FillParent();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A rounded panel with a soft drop shadow.</summary>
+    public Image RoundedPanel(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Color color)
+    {
+        var shadow = Image.Create(name + "Shadow", parent, Panel);
+        shadow.Type = ImageType.Sliced;
+        shadow.Color = UIPalette.Shadow;
+        shadow.RaycastTarget = false;
+        shadow.RectTransform.Place(anchor, size, position + new Vector2(0f, -14f));
+
+        var panel = Image.Create(name, parent, Panel);
+        panel.Type = ImageType.Sliced;
+        panel.Color = color;
+        panel.RectTransform.Place(anchor, size, position);
+        return panel;
+    }
+
+    /// <summary>A text label; with <paramref name="shadow"/> a darker copy sits just below it for contrast over the level.</summary>
+    public static Text Label(string name, Transform parent, string content, float fontSize, Color color,
+        Vector2 anchor, Vector2 size, Vector2 position, bool bold = true, bool shadow = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var rect = RectTransform.Create(name, parent).Place(anchor, size, position);
+        if (shadow)
+        {
+            var back = AddText(RectTransform.Create(name + "Shadow", rect.Transform).FillParent().GameObject, content, fontSize, UIPalette.Shadow with { A = 0.55f }, bold, alignment);
+            back.Transform.LocalPosition = new Vector3(0f, -7f, 0f);
+        }
+
+        var text = AddText(RectTransform.Create(name + "Text", rect.Transform).FillParent().GameObject, content, fontSize, color, bold, alignment);
+        return text;
+    }
+
+    /// <summary>A big pill button with a label, made into an animated, clickable control.</summary>
+    public UIControl Button(string name, Transform parent, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color, float fontSize = 84f)
+    {
+        var image = Image.Create(name, parent, Pill);
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        image.RectTransform.Place(anchor, size, position);
+        var lip = Image.Create("Lip", image.Transform, Pill);
+        lip.Type = ImageType.Sliced;
+        lip.Color = UIPalette.Shadow with { A = 0.22f };
+        lip.RaycastTarget = false;
+        lip.RectTransform.FillParent();
+        lip.RectTransform.OffsetMax = new Vector2(0f, -size.Y * 0.55f);
+        var text = AddText(RectTransform.Create("Label", image.Transform).FillParent().GameObject, label, fontSize, UIPalette.Cream, bold: true, TextAnchor.MiddleCenter);
+        text.RectTransform.OffsetMin = new Vector2(24f, 8f);
+        text.RectTransform.OffsetMax = new Vector2(-24f, 0f);
+        return UIControlFactory.AddControl(image.GameObject, clickable: true);
+    }
+
+    /// <summary>A round icon button (settings and the like).</summary>
+    public UIControl IconButton(string name, Transform parent, Sprite icon, Vector2 anchor, float diameter, Vector2 position)
+    {
+        var back = Image.Create(name, parent, Disc);
+        back.Color = UIPalette.Cream;
+        back.RectTransform.Place(anchor, new Vector2(diameter), position);
+        var glyph = Image.Create("Icon", back.Transform, icon);
+        glyph.Color = UIPalette.PlumSoft;
+        glyph.RaycastTarget = false;
+        glyph.PreserveAspect = true;
+        glyph.RectTransform.FillParent();
+        glyph.RectTransform.OffsetMin = new Vector2(diameter * 0.2f);
+        glyph.RectTransform.OffsetMax = new Vector2(-diameter * 0.2f);
+        return UIControlFactory.AddControl(back.GameObject, clickable: true);
+    }
+
+    private static Text AddText(GameObject obj, string content, float fontSize, Color color, bool bold, TextAnchor alignment)
+    {
+        var text = obj.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.MinFontSize = fontSize * 0.5f;
+        text.BestFit = true;
+        text.Wrap = false;
+        text.Bold = bold;
+        text.Color = color;
+        text.Alignment = alignment;
+        return text;
+    }
+}
