@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cats;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;
@@ -15,6 +16,7 @@ internal static class MainSceneBuilder
         FeedbackSounds.Register(Sounds.Library);
         AddCameraAndLight();
         var screens = ScreenSet.Build();
+        InputView.Build(screens.SteeringCanvas.Transform);
 
         var controllerObject = new GameObject("GameController");
         controllerObject.AddComponent<GameStarter>();

@@ -15,7 +15,6 @@ internal static class GamePictures
     private static readonly Lazy<Sprite> s_shockedCat = new(PaintShockedCat);
     private static readonly Lazy<Sprite> s_cage = new(PaintCage);
     private static readonly Lazy<Sprite> s_hand = new(PaintHand);
-    private static readonly Lazy<Sprite> s_gear = new(PaintGear);
     private static readonly Lazy<Sprite> s_paw = new(PaintPaw);
 
     private static readonly Color Fur = Color.FromRgb(0xF29E4C);
@@ -115,28 +114,6 @@ internal static class GamePictures
         }
 
         return c.ToSprite("Hand");
-    }
-
-    /// <summary>A gear for the settings button.</summary>
-    public static Sprite Gear => s_gear.Value;
-
-    private static Sprite PaintGear()
-    {
-        var c = new PictureCanvas(160, 160);
-        var centre = new Vector2(0.5f);
-        c.Fill(p =>
-        {
-            var d = Circle(p, centre, 0.29f);
-            for (var i = 0; i < 8; i++)
-            {
-                var a = i * MathF.Tau / 8f;
-                var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                d = MathF.Min(d, Capsule(p, centre + (dir * 0.28f), centre + (dir * 0.355f), 0.075f));
-            }
-
-            return MathF.Max(d, -Circle(p, centre, 0.13f));
-        }, Color.White);
-        return c.ToSprite("Gear");
     }
 
     /// <summary>A paw print for the level-complete badge.</summary>

@@ -29,8 +29,8 @@ internal static class InGameHudScreen
         var skinSlot = Slot("Slot_SkinMenuButton", root, new Vector2(0f, 0f), new Vector2(150f, 170f));
         var dealSlot = Slot("Slot_DealButton", root, new Vector2(1f, 0f), new Vector2(-150f, 170f));
 
+        // No raycast blocker: a full-screen one would swallow the first steering touches of every level.
         screen._initialUIControls.Add(screen._uiCtrl_TxtLevelNumber);
-        ScreenParts.Blocker(screen);
         objects = new HudObjects(finger, skinSlot, dealSlot);
         return screen;
     }

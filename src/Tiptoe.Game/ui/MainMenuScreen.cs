@@ -4,7 +4,7 @@ using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.UI;
 
-/// <summary>Lays out the title screen: the title over a light veil, a large play button and the settings gear.</summary>
+/// <summary>Lays out the title screen: the title over a light veil and a large play button (the settings add their gear).</summary>
 internal static class MainMenuScreen
 {
     public static UIGroup_MainMenu Build(ScreenParts parts, Transform canvas)
@@ -20,10 +20,8 @@ internal static class MainMenuScreen
 
         screen._uiCtrl_BtnStart = parts.Button("Btn_Start", root, "Play", new Vector2(0.5f, 0.3f), new Vector2(640f, 200f), Vector2.Zero, UIPalette.Orange, 104f);
         screen._uiCtrl_BtnStart._introDelayOnActivate = 0.12f;
-        screen._uiCtrl_BtnSettings = parts.IconButton("Btn_Settings", root, GamePictures.Gear, new Vector2(1f, 1f), 150f, new Vector2(-120f, -120f));
-        screen._uiCtrl_BtnSettings._introDelayOnActivate = 0.2f;
 
-        screen._initialUIControls.AddRange([title, screen._uiCtrl_BtnStart, screen._uiCtrl_BtnSettings]);
+        screen._initialUIControls.AddRange([title, screen._uiCtrl_BtnStart]);
         ScreenParts.Blocker(screen);
         return screen;
     }

@@ -102,22 +102,6 @@ internal sealed class ScreenParts
         return UIControlFactory.AddControl(image.GameObject, clickable: true);
     }
 
-    /// <summary>A round icon button (settings and the like).</summary>
-    public UIControl IconButton(string name, Transform parent, Sprite icon, Vector2 anchor, float diameter, Vector2 position)
-    {
-        var back = Image.Create(name, parent, Disc);
-        back.Color = UIPalette.Cream;
-        back.RectTransform.Place(anchor, new Vector2(diameter), position);
-        var glyph = Image.Create("Icon", back.Transform, icon);
-        glyph.Color = UIPalette.PlumSoft;
-        glyph.RaycastTarget = false;
-        glyph.PreserveAspect = true;
-        glyph.RectTransform.FillParent();
-        glyph.RectTransform.OffsetMin = new Vector2(diameter * 0.2f);
-        glyph.RectTransform.OffsetMax = new Vector2(-diameter * 0.2f);
-        return UIControlFactory.AddControl(back.GameObject, clickable: true);
-    }
-
     private static Text AddText(GameObject obj, string content, float fontSize, Color color, bool bold, TextAnchor alignment)
     {
         var text = obj.AddComponent<Text>();

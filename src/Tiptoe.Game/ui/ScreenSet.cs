@@ -1,12 +1,11 @@
-using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.UI;
 
 /// <summary>
-/// The main scene's UI: a full-screen steering layer on the lowest canvas, and the screens on a canvas above
-/// it, so a touch that misses every button reaches the steering layer. The canvases scale from the 1080 × 1920
+/// The main scene's UI: a canvas for the full-screen steering surface, and the screens on a canvas above it,
+/// so a touch that misses every button reaches the steering surface. The canvases scale from the 1080 × 1920
 /// reference, halfway between matching width and height, so portrait and landscape windows both fit.
 /// </summary>
 internal sealed class ScreenSet
@@ -24,8 +23,8 @@ internal sealed class ScreenSet
 
     public required HudObjects Hud { get; init; }
 
-    /// <summary>The full-screen surface beneath the buttons that takes steering touches.</summary>
-    public required GameObject SteeringLayer { get; init; }
+    /// <summary>The lowest canvas, beneath the buttons: the steering surface goes on it.</summary>
+    public required Canvas SteeringCanvas { get; init; }
 
     /// <summary>The canvas the screens live on; other screens of the game go under it too.</summary>
     public required Canvas ScreensCanvas { get; init; }
@@ -34,10 +33,6 @@ internal sealed class ScreenSet
     public static ScreenSet Build()
     {
         var steeringCanvas = NewCanvas("SteeringCanvas", SteeringCanvasOrder);
-        var steering = Image.Create("SteeringLayer", steeringCanvas.Transform);
-        steering.RectTransform.FillParent();
-        steering.Color = Color.Clear;
-
         var canvas = NewCanvas("ScreensCanvas", ScreensCanvasOrder);
         var parts = new ScreenParts();
         var hud = InGameHudScreen.Build(parts, canvas.Transform, out var hudObjects);
@@ -52,7 +47,7 @@ internal sealed class ScreenSet
             LevelFail = fail,
             GameFinish = finish,
             Hud = hudObjects,
-            SteeringLayer = steering.GameObject,
+            SteeringCanvas = steeringCanvas,
             ScreensCanvas = canvas,
         };
     }

@@ -4,10 +4,6 @@ namespace Tiptoe.Game.UI;
 public sealed class UIGroup_MainMenu : UIGroup
 {
     internal UIControl? _uiCtrl_BtnStart;
-    internal UIControl? _uiCtrl_BtnSettings;
 
     public UIControl? UICtrl_BtnStart => _uiCtrl_BtnStart;
-
-    /// <summary>The gear that opens the settings screen.</summary>
-    public UIControl? UICtrl_BtnSettings => _uiCtrl_BtnSettings;
 }

@@ -29,6 +29,9 @@ internal sealed class CatLevel : IDisposable
             extras?.Invoke(floor.Transform);
         });
         Controller = GameApp.Install(Host.World, new GameStartOptions());
+
+        // The player has pressed Play: the title screen no longer covers the steering surface.
+        Controller._uiGroup_MainMenu?.CloseNow();
         Host.StepUntil(() => Cat.Instance is { CurState: CatState.Normal } && Controller.IsLevelRunningNormally, 100, Step);
         Cat = Cat.Instance ?? throw new InvalidOperationException("The level has no cat.");
         Movement = Cat.CatMovement!;

@@ -59,7 +59,7 @@ public sealed class ScreenTests
         game.MainMenu.CloseNow();
         game.Host.StepSeconds(0.5f);
         var middle = new Vector2(270f, 480f);
-        Assert.Equal("SteeringLayer", TopHit(middle)?.Name);
+        Assert.Equal("InputView", TopHit(middle)?.Name);
 
         var retry = game.LevelFail.UICtrl_BtnNext!;
         game.LevelFail.Show();
