@@ -83,4 +83,34 @@ public sealed class WindowSmokeTests
             File.Delete(file);
         }
     }
+
+    [WindowFact]
+    public void A_warm_frame_of_meshes_cones_effects_and_text_allocates_nothing()
+    {
+        using var host = new SimulationHost();
+        using var window = new GameWindow(host.World.Preferences, (540, 720), fullscreen: false, remember: false);
+        try
+        {
+            host.World.AddSystem(new DesktopRenderer(host.World.Logger));
+            var cone = ShowcaseScene.Build();
+            for (var frame = 0; frame < 150; frame++)
+            {
+                ShowcaseScene.Sweep(cone, frame * 0.1f);
+                host.Step();
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 60; frame++)
+            {
+                ShowcaseScene.Sweep(cone, frame * 0.1f);
+                host.Step();
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            host.World.Dispose();
+        }
+    }
 }

@@ -35,10 +35,10 @@ internal sealed partial class DesktopRenderer
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Projection(camera, aspect));
+        MultiplyMatrix(Matrix4x4.Transpose(Projection(camera, aspect)));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((_worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f)).ToRaylib());
+        MultiplyMatrix(_worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f));
         Rlgl.EnableDepthTest();
 
         var viewPosition = camera.ViewPosition;
@@ -69,6 +69,10 @@ internal sealed partial class DesktopRenderer
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
     }
+
+    // rlgl takes 16 floats column by column: exactly a row-vector matrix's fields in order. The managed
+    // overload would allocate an array every call.
+    private static unsafe void MultiplyMatrix(Matrix4x4 rowVectorMatrix) => Rlgl.MultMatrixf((float*)&rowVectorMatrix);
 
     private void SetLights(RenderScene scene, Vector3 viewPosition)
     {

@@ -145,8 +145,10 @@ internal sealed class UiPainter : IDisposable
         var rotation = MathF.Atan2(item.LocalToScreen.M12, item.LocalToScreen.M11) * (-180f / MathF.PI);
         var color = item.Color.ToRaylib();
         var inset = (layout.LineHeight - layout.FontSize) * 0.5f;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Content.Length == 0)
             {
                 continue;
