@@ -98,6 +98,12 @@ internal sealed class GameWindow : IDisposable
 
         if (!_fullscreen && !minimized)
         {
+            // The minimum size is only a hint to some window managers: hold it here.
+            if (Raylib.GetScreenWidth() < MinWidth || Raylib.GetScreenHeight() < MinHeight)
+            {
+                Raylib.SetWindowSize(Math.Max(MinWidth, Raylib.GetScreenWidth()), Math.Max(MinHeight, Raylib.GetScreenHeight()));
+            }
+
             _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _windowedPosition = Raylib.GetWindowPosition();
         }
