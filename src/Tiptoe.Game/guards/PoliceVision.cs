@@ -35,14 +35,14 @@ public sealed partial class PoliceVision : Behaviour
     private float timer;
     [NonSerialized] private Mesh? _fan;
     [NonSerialized] private Vector3[] _rayEnds = [];
-    [NonSerialized] private float[] _rayCos = [];
-    [NonSerialized] private float[] _raySin = [];
+    [NonSerialized] private Vector3[] _rayDirections = [];
+    [NonSerialized] private Vector3[] _rayUnits = [];
     [NonSerialized] private PhysicsWorld? _physics;
     [NonSerialized] private GameController? _gameController;
     [NonSerialized] private bool _isRefused;
 
     /// <summary>Number of rays of the built fan (0 before the build or when the settings were refused).</summary>
-    public int RayCount => _rayCos.Length;
+    public int RayCount => _rayDirections.Length;
 
     /// <summary>The fan's mesh (vertex 0 is the eye, then one vertex per ray), or null before the build.</summary>
     public Mesh? FanMesh => _fan;
@@ -81,7 +81,7 @@ public sealed partial class PoliceVision : Behaviour
         UpdateLook();
     }
 
-    private void FollowEye()
+    internal void FollowEye()
     {
         if (!owner.IsAlive())
         {
@@ -106,8 +106,8 @@ public sealed partial class PoliceVision : Behaviour
 
         var angles = new float[count];
         VisionFan.FillAngles(vision_angle, precision, angles);
-        _rayCos = new float[count];
-        _raySin = new float[count];
+        _rayDirections = new Vector3[count];
+        _rayUnits = new Vector3[count];
         var vertices = new Vector3[count + 1];
         var normals = new Vector3[count + 1];
         var uv = new Vector2[count + 1];
@@ -115,7 +115,9 @@ public sealed partial class PoliceVision : Behaviour
         normals[0] = Vector3.UnitY;
         for (var k = 0; k < count; k++)
         {
-            (_rayCos[k], _raySin[k]) = VisionFan.Direction(angles[k]);
+            var (x, z) = VisionFan.Direction(angles[k]);
+            _rayDirections[k] = new Vector3(x, 0f, z);
+            _rayUnits[k] = Vector3.Normalize(_rayDirections[k]);
             vertices[k + 1] = RayEnd(k);
             normals[k + 1] = Vector3.UnitY;
             if (k > 0)
@@ -135,7 +137,7 @@ public sealed partial class PoliceVision : Behaviour
     }
 
     /// <summary>Casts every ray from the eye and moves each ray end to the first obstacle on the vision mask.</summary>
-    private void RebuildRayLengths()
+    internal void RebuildRayLengths()
     {
         if (_isRefused || _fan is null || _rayEnds.Length == 0)
         {
@@ -153,18 +155,19 @@ public sealed partial class PoliceVision : Behaviour
         var range = vision_range;
         var ends = _rayEnds;
         ends[0] = Vector3.Zero;
-        for (var k = 0; k < _rayCos.Length; k++)
+        var units = _rayUnits;
+        for (var k = 0; k < units.Length; k++)
         {
-            var dir = RayEnd(k);
-            var unit = Vector3.Normalize(dir);
+            var unit = units[k];
             ends[k + 1] = _physics is not null && _physics.Raycast(origin, Vector3.Transform(unit, rotation), out var hit, range, mask)
                 ? unit * hit.Distance
-                : dir;
+                : RayEnd(k);
         }
 
         // The fan keeps its triangles, normals and UVs; only the ray ends are replaced.
         _fan.SetVertices(ends);
     }
 
-    private Vector3 RayEnd(int k) => new(_rayCos[k] * vision_range, 0f, _raySin[k] * vision_range);
+    /// <summary>Ray k at full length in local space.</summary>
+    private Vector3 RayEnd(int k) => _rayDirections[k] * vision_range;
 }

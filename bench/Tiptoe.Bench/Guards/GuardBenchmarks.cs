@@ -1,0 +1,124 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Physics;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Game;
+using Tiptoe.Game.Guards;
+using Tiptoe.Game.Level;
+using PhysicsQueries = Tiptoe.Engine.Physics.Physics;
+
+namespace Tiptoe.Bench.Guards;
+
+/// <summary>
+/// What 40 guards cost per frame: each cone follows its eye and re-cuts its 61 rays against the walls, as with
+/// a refresh rate of 0 — measured through the guards' own code and against the same ray casts made directly
+/// (the floor the guards are measured against). Neither may allocate.
+/// </summary>
+[MemoryDiagnoser]
+public class GuardBenchmarks
+{
+    private const int Guards = 40;
+
+    private SimulationHost _host = null!;
+    private PoliceVision[] _cones = null!;
+    private Vector3[] _origins = null!;
+    private Vector3[] _directions = null!;
+    private LayerMask _visionMask;
+    private float _range;
+    private int _hits;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var guards = new List<Police>();
+        _host = new SimulationHost();
+        _host.Scenes.Register(GameController.GetLevelName(0), _ => BuildLevel(guards));
+        var controller = GameApp.Install(_host.World, new GameStartOptions { StartLevel = 1 });
+        _host.StepUntil(() => controller.IsLevelRunningNormally, 100, 0.02f);
+        _host.Step(10, 0.02f);
+
+        _cones = new PoliceVision[guards.Count];
+        for (var i = 0; i < guards.Count; i++)
+        {
+            _cones[i] = guards[i]._policeVision!;
+        }
+
+        // The same rays, written out once for the direct casts.
+        _visionMask = controller.PoliceVisionLayerMask;
+        _range = _cones[0].vision_range;
+        var rays = _cones[0].RayCount;
+        var angles = new float[rays];
+        VisionFan.FillAngles(_cones[0].vision_angle, _cones[0].precision, angles);
+        _origins = new Vector3[guards.Count];
+        _directions = new Vector3[guards.Count * rays];
+        for (var g = 0; g < guards.Count; g++)
+        {
+            var cone = _cones[g].Transform;
+            _origins[g] = cone.Position;
+            for (var k = 0; k < rays; k++)
+            {
+                var (x, z) = VisionFan.Direction(angles[k]);
+                _directions[g * rays + k] = Vector3.Transform(new Vector3(x, 0f, z), cone.Rotation);
+            }
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Description = "40 guards: cones follow and re-cut 61 rays")]
+    public int GuardCones()
+    {
+        var cones = _cones;
+        for (var i = 0; i < cones.Length; i++)
+        {
+            cones[i].FollowEye();
+            cones[i].RebuildRayLengths();
+        }
+
+        return cones[0].FanMesh!.Version;
+    }
+
+    [Benchmark(Baseline = true, Description = "the same 40 × 61 ray casts, direct")]
+    public int DirectRayCasts()
+    {
+        var rays = _directions.Length / _origins.Length;
+        for (var g = 0; g < _origins.Length; g++)
+        {
+            for (var k = 0; k < rays; k++)
+            {
+                if (PhysicsQueries.Raycast(_origins[g], _directions[g * rays + k], out _, _range, _visionMask))
+                {
+                    _hits++;
+                }
+            }
+        }
+
+        return _hits;
+    }
+
+    private static void BuildLevel(List<Police> guards)
+    {
+        for (var i = 0; i < Guards; i++)
+        {
+            var x = (i % 8) * 4f;
+            var z = (i / 8) * 4f;
+            guards.Add(GuardPrefabs.StandingGuard(new Vector3(x, 0f, z), i * 37f % 360f));
+            if (i % 2 == 0)
+            {
+                Wall(new Vector3(x + 1.5f, 0.5f, z + 1.5f), new Vector3(1.2f, 1f, 0.3f));
+            }
+        }
+
+        Wall(new Vector3(14f, 0.5f, -2.5f), new Vector3(34f, 1f, 0.5f));
+        Wall(new Vector3(14f, 0.5f, 18.5f), new Vector3(34f, 1f, 0.5f));
+    }
+
+    private static void Wall(Vector3 center, Vector3 size)
+    {
+        var wall = new GameObject("Wall") { Layer = GameLayers.Walls };
+        wall.Transform.Position = center;
+        wall.AddComponent<BoxCollider>().Size = size;
+    }
+}
