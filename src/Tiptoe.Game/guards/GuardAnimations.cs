@@ -7,14 +7,15 @@ namespace Tiptoe.Game.Guards;
 
 /// <summary>
 /// The guard's animation controller: "Idle" (breathing), "Move" (marching with swinging arms and legs),
-/// "Catch" (a start and both arms thrown forward), "Electrized" (shaking and flashing, then a collapse) and
-/// "GetShot" (knocked backward flat). States are played by name; there are no transitions. Clips are shared.
+/// "Catch" (a start and both arms thrown forward), "Electrized" (shaking and flashing, then a collapse onto the face,
+/// sooty) and "GetShot" (knocked backward onto the back). States are played by name; there are no transitions. Clips are shared.
 /// </summary>
 internal static class GuardAnimations
 {
     private static readonly Lazy<AnimatorController> Shared = new(Create);
 
     private static readonly Color ShockColor = new(0.7f, 0.95f, 1f);
+    private static readonly Color SootColor = new(0.2f, 0.21f, 0.25f);
 
     public static AnimatorController Controller => Shared.Value;
 
@@ -82,10 +83,10 @@ internal static class GuardAnimations
     private static AnimationClip Electrized()
     {
         var clip = new AnimationClip("Guard electrized")
-            .EulerAngles(GuardModel.ArmLeftPath, Ease.OutQuad, (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0f, -70f)), (0.8f, new Vector3(0f, 0f, -70f)), (1.1f, new Vector3(-160f, 0f, -20f)))
-            .EulerAngles(GuardModel.ArmRightPath, Ease.OutQuad, (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0f, 70f)), (0.8f, new Vector3(0f, 0f, 70f)), (1.1f, new Vector3(-160f, 0f, 20f)));
+            .EulerAngles(GuardModel.ArmLeftPath, Ease.OutQuad, (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0f, -70f)), (0.8f, new Vector3(0f, 0f, -70f)), (1.1f, new Vector3(-150f, 0f, -35f)))
+            .EulerAngles(GuardModel.ArmRightPath, Ease.OutQuad, (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0f, 70f)), (0.8f, new Vector3(0f, 0f, 70f)), (1.1f, new Vector3(-150f, 0f, 35f)));
 
-        // A fast judder with a flashing tunic, then a fall onto the back.
+        // A fast judder with a flashing tunic, then a fall onto the face, left sooty.
         Span<(float, Vector3)> shake = stackalloc (float, Vector3)[18];
         Span<(float, Color)> flash = stackalloc (float, Color)[18];
         for (var i = 0; i < 16; i++)
@@ -97,12 +98,12 @@ internal static class GuardAnimations
         }
 
         shake[16] = (0.8f, Vector3.Zero);
-        shake[17] = (1.1f, new Vector3(-90f, 0f, 0f));
+        shake[17] = (1.1f, new Vector3(90f, 0f, 0f));
         flash[16] = (0.8f, GuardModel.TunicColor);
-        flash[17] = (1.1f, GuardModel.TunicColor);
+        flash[17] = (1.1f, SootColor);
         return clip
             .EulerAngles(GuardModel.ModelPath, Ease.InQuad, shake)
-            .Color(GuardModel.BodyPath, Ease.Step, flash)
+            .Color(GuardModel.BodyPath, Ease.Linear, flash)
             .Position(GuardModel.ModelPath, Ease.InQuad, (0f, Vector3.Zero), (0.8f, Vector3.Zero), (1.1f, new Vector3(0f, 0.17f, 0f)));
     }
 

@@ -6,7 +6,7 @@ namespace Tiptoe.Game.Guards;
 public sealed partial class PoliceVision
 {
     /// <summary>The calm cone: a warm amber that reads on light and dark floors alike.</summary>
-    public static readonly Color CalmColor = new(1f, 0.78f, 0.22f, 0.34f);
+    public static readonly Color CalmColor = new(1f, 0.74f, 0.16f, 0.42f);
 
     /// <summary>The cone of a guard that caught the cat: a hot red-orange, brighter and denser, pulsing.</summary>
     public static readonly Color AlarmColor = new(1f, 0.2f, 0.08f, 0.62f);
