@@ -4,6 +4,7 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game;
+using Tiptoe.Game.Cats;
 using Tiptoe.Game.Guards;
 using Tiptoe.Game.Level;
 using PhysicsQueries = Tiptoe.Engine.Physics.Physics;
@@ -11,17 +12,24 @@ using PhysicsQueries = Tiptoe.Engine.Physics.Physics;
 namespace Tiptoe.Bench.Guards;
 
 /// <summary>
-/// What 40 guards cost per frame: each cone follows its eye and re-cuts its 61 rays against the walls, as with
-/// a refresh rate of 0 — measured through the guards' own code and against the same ray casts made directly
-/// (the floor the guards are measured against). Neither may allocate.
+/// What 40 guards cost per frame: each tests its sight of the cat (all face it, so every test reaches its ray;
+/// the cat sits in a safe area so nobody catches it) and each cone follows its eye and re-cuts its 61 rays
+/// against the walls, as with a refresh rate of 0. Measured through the guards' own code and against the same
+/// ray casts made directly (the floor the guards are measured against). Neither may allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class GuardBenchmarks
 {
     private const int Guards = 40;
+    private static readonly Vector3 CatFloorPosition = new(14f, 0f, 8f);
 
     private SimulationHost _host = null!;
+    private Police[] _guards = null!;
     private PoliceVision[] _cones = null!;
+    private Vector3[] _sightOrigins = null!;
+    private Vector3[] _sightDirections = null!;
+    private float[] _sightLengths = null!;
+    private LayerMask _detectionMask;
     private Vector3[] _origins = null!;
     private Vector3[] _directions = null!;
     private LayerMask _visionMask;
@@ -33,11 +41,24 @@ public class GuardBenchmarks
     {
         var guards = new List<Police>();
         _host = new SimulationHost();
-        _host.Scenes.Register(GameController.GetLevelName(0), _ => BuildLevel(guards));
+        _host.Scenes.Register(GameController.GetLevelName(0), _ => BuildRoom());
         var controller = GameApp.Install(_host.World, new GameStartOptions { StartLevel = 1 });
         _host.StepUntil(() => controller.IsLevelRunningNormally, 100, 0.02f);
-        _host.Step(10, 0.02f);
 
+        // The guards come once the cat has settled into its safe area.
+        _host.Step(10, 0.02f);
+        using (_host.World.BeginConstruction())
+        {
+            AddGuards(guards);
+        }
+
+        _host.Step(10, 0.02f);
+        if (Cat.Instance is not { CurState: CatState.Normal })
+        {
+            throw new InvalidOperationException("The cat must stand safe among the guards for the whole run.");
+        }
+
+        _guards = [.. guards];
         _cones = new PoliceVision[guards.Count];
         for (var i = 0; i < guards.Count; i++)
         {
@@ -62,30 +83,52 @@ public class GuardBenchmarks
                 _directions[g * rays + k] = Vector3.Transform(new Vector3(x, 0f, z), cone.Rotation);
             }
         }
+
+        _detectionMask = controller.PoliceDetectionLayerMask;
+        var cat = Cat.Instance!.Transform.Position;
+        _sightOrigins = new Vector3[guards.Count];
+        _sightDirections = new Vector3[guards.Count];
+        _sightLengths = new float[guards.Count];
+        for (var g = 0; g < guards.Count; g++)
+        {
+            var eye = guards[g].EyeTr!.Position;
+            var toCat = new Vector3(cat.X - eye.X, 0f, cat.Z - eye.Z);
+            _sightOrigins[g] = eye;
+            _sightLengths[g] = toCat.Length();
+            _sightDirections[g] = toCat / _sightLengths[g];
+        }
     }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    [Benchmark(Description = "40 guards: cones follow and re-cut 61 rays")]
-    public int GuardCones()
+    [Benchmark(Description = "40 guards: sight, and cones that follow and re-cut 61 rays")]
+    public int GuardsSightAndCones()
     {
+        var seen = 0;
+        var guards = _guards;
         var cones = _cones;
-        for (var i = 0; i < cones.Length; i++)
+        for (var i = 0; i < guards.Length; i++)
         {
+            seen += guards[i].CanSeeCat() ? 1 : 0;
             cones[i].FollowEye();
             cones[i].RebuildRayLengths();
         }
 
-        return cones[0].FanMesh!.Version;
+        return seen + cones[0].FanMesh!.Version;
     }
 
-    [Benchmark(Baseline = true, Description = "the same 40 × 61 ray casts, direct")]
+    [Benchmark(Baseline = true, Description = "the same 40 + 40 × 61 ray casts, direct")]
     public int DirectRayCasts()
     {
         var rays = _directions.Length / _origins.Length;
         for (var g = 0; g < _origins.Length; g++)
         {
+            if (PhysicsQueries.Raycast(_sightOrigins[g], _sightDirections[g], out _, _sightLengths[g], _detectionMask))
+            {
+                _hits++;
+            }
+
             for (var k = 0; k < rays; k++)
             {
                 if (PhysicsQueries.Raycast(_origins[g], _directions[g * rays + k], out _, _range, _visionMask))
@@ -98,26 +141,33 @@ public class GuardBenchmarks
         return _hits;
     }
 
-    private static void BuildLevel(List<Police> guards)
+    private static void BuildRoom()
+    {
+        Wall(new Vector3(14f, -0.5f, 8f), new Vector3(40f, 1f, 30f), GameLayers.Floor);
+        CatPrefabs.BuildCat(null, CatFloorPosition, 0f);
+        CatPickupPrefabs.BuildSafeArea(null, CatFloorPosition, new Vector2(1.5f, 1.5f));
+        Wall(new Vector3(14f, 0.5f, -2.5f), new Vector3(34f, 1f, 0.5f));
+        Wall(new Vector3(14f, 0.5f, 18.5f), new Vector3(34f, 1f, 0.5f));
+    }
+
+    private static void AddGuards(List<Police> guards)
     {
         for (var i = 0; i < Guards; i++)
         {
             var x = (i % 8) * 4f;
             var z = (i / 8) * 4f;
-            guards.Add(GuardPrefabs.StandingGuard(new Vector3(x, 0f, z), i * 37f % 360f));
+            var yaw = MathF.Atan2(CatFloorPosition.X - x, CatFloorPosition.Z - z) * 180f / MathF.PI;
+            guards.Add(GuardPrefabs.BuildStandingGuard(null, new Vector3(x, 0f, z), yaw));
             if (i % 2 == 0)
             {
                 Wall(new Vector3(x + 1.5f, 0.5f, z + 1.5f), new Vector3(1.2f, 1f, 0.3f));
             }
         }
-
-        Wall(new Vector3(14f, 0.5f, -2.5f), new Vector3(34f, 1f, 0.5f));
-        Wall(new Vector3(14f, 0.5f, 18.5f), new Vector3(34f, 1f, 0.5f));
     }
 
-    private static void Wall(Vector3 center, Vector3 size)
+    private static void Wall(Vector3 center, Vector3 size, int layer = GameLayers.Walls)
     {
-        var wall = new GameObject("Wall") { Layer = GameLayers.Walls };
+        var wall = new GameObject("Wall") { Layer = layer };
         wall.Transform.Position = center;
         wall.AddComponent<BoxCollider>().Size = size;
     }

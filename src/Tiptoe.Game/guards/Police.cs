@@ -132,10 +132,6 @@ public sealed partial class Police : Behaviour
         }
     }
 
-    partial void RememberCat();
-
-    partial void TryCatchCat();
-
     private void StartAction()
     {
         switch (_policeActionType)

@@ -39,7 +39,6 @@ public sealed partial class PoliceVision : Behaviour
     [NonSerialized] private Vector3[] _rayUnits = [];
     [NonSerialized] private PhysicsWorld? _physics;
     [NonSerialized] private GameController? _gameController;
-    [NonSerialized] private bool _isRefused;
 
     /// <summary>Number of rays of the built fan (0 before the build or when the settings were refused).</summary>
     public int RayCount => _rayDirections.Length;
@@ -99,7 +98,6 @@ public sealed partial class PoliceVision : Behaviour
         var refusal = VisionFan.CountRays(vision_angle, precision, out var count);
         if (refusal is not null)
         {
-            _isRefused = true;
             Log.Error($"Vision cone of '{(owner.IsAlive() ? owner.Name : Name)}' is not drawn: {refusal}.");
             return;
         }
@@ -139,7 +137,8 @@ public sealed partial class PoliceVision : Behaviour
     /// <summary>Casts every ray from the eye and moves each ray end to the first obstacle on the vision mask.</summary>
     internal void RebuildRayLengths()
     {
-        if (_isRefused || _fan is null || _rayEnds.Length == 0)
+        // A refused cone has no rays.
+        if (_fan is null || _rayEnds.Length == 0)
         {
             return;
         }

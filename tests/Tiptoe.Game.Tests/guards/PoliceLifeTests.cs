@@ -18,10 +18,10 @@ public sealed class PoliceLifeTests
     public void A_guard_killed_during_its_start_wait_stays_still_when_the_wait_ends(string death, string animation)
     {
         Police guard = null!;
-        using var level = new GuardLevel(() => guard = GuardPrefabs.PatrollingGuard(
+        using var level = new GuardLevel(() => guard = GuardPrefabs.BuildPatrollingGuard(null, 
             Vector3.Zero,
             90f,
-            [GuardPrefabs.PatrolPoint(new Vector3(0f, 0f, 2f), 0f), GuardPrefabs.PatrolPoint(new Vector3(2f, 0f, 2f), 0f)],
+            [GuardPrefabs.BuildPatrolPoint(null, new Vector3(0f, 0f, 2f), 0f), GuardPrefabs.BuildPatrolPoint(null, new Vector3(2f, 0f, 2f), 0f)],
             new GuardOptions { StartWait = 0.5f }));
         level.Step(5);
         Assert.True(guard.IsStayingOnInitialPos);
@@ -43,10 +43,10 @@ public sealed class PoliceLifeTests
     public void A_waiting_guard_holds_its_facing_then_walks_to_its_first_point()
     {
         Police guard = null!;
-        using var level = new GuardLevel(() => guard = GuardPrefabs.PatrollingGuard(
+        using var level = new GuardLevel(() => guard = GuardPrefabs.BuildPatrollingGuard(null, 
             Vector3.Zero,
             90f,
-            [GuardPrefabs.PatrolPoint(new Vector3(0f, 0f, 2f), 0f)],
+            [GuardPrefabs.BuildPatrolPoint(null, new Vector3(0f, 0f, 2f), 0f)],
             new GuardOptions { StartWait = 0.3f }));
         level.Step(10);
         Assert.True(guard.IsStayingOnInitialPos);
@@ -63,9 +63,22 @@ public sealed class PoliceLifeTests
     public void A_standing_guard_keeps_the_facing_it_was_placed_with()
     {
         Police guard = null!;
-        using var level = new GuardLevel(() => guard = GuardPrefabs.StandingGuard(Vector3.Zero, 135f));
+        using var level = new GuardLevel(() => guard = GuardPrefabs.BuildStandingGuard(null, Vector3.Zero, 135f));
         level.Step(50);
         Assert.Equal(135f, EulerAngles.FromQuaternion(guard.Transform.Rotation).Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(true, 90f)]
+    [InlineData(false, 270f)]
+    public void A_rotating_guard_turns_a_quarter_a_second_with_its_own_turning_off(bool clockwise, float yaw)
+    {
+        Police guard = null!;
+        using var level = new GuardLevel(() => guard = GuardPrefabs.BuildRotatingGuard(null, Vector3.Zero, 0f, clockwise, 90f));
+        var start = EulerAngles.FromQuaternion(guard.Transform.Rotation).Y;
+        level.Step(50);
+        Assert.Equal(yaw, EulerAngles.Wrap(EulerAngles.FromQuaternion(guard.Transform.Rotation).Y - start), 2f);
+        Assert.Equal(100f, guard._rigidbody!.AngularDrag);
     }
 
     private static void Kill(Police guard, string death)

@@ -18,8 +18,8 @@ public sealed class PolicePointMoveControllerTests
     {
         PolicePointMoveController patrol = null!;
         using var level = new GuardLevel(() => patrol = Patrol(
-            GuardPrefabs.PatrolPoint(Vector3.Zero, 0f),
-            GuardPrefabs.PatrolPoint(new Vector3(0f, 0f, distance), 0f, waitingDuration: 5f)));
+            GuardPrefabs.BuildPatrolPoint(null, Vector3.Zero, 0f),
+            GuardPrefabs.BuildPatrolPoint(null, new Vector3(0f, 0f, distance), 0f, waitingDuration: 5f)));
         Assert.True(level.Host.StepUntil(() => patrol.StateInCurrentPoint == PolicePointMoveController.State.MovingTo, 10, GuardLevel.Frame));
 
         for (var frame = 1; frame < frames; frame++)
@@ -43,8 +43,8 @@ public sealed class PolicePointMoveControllerTests
         using var level = new GuardLevel(() =>
         {
             patrol = Patrol(
-                GuardPrefabs.PatrolPoint(Vector3.Zero, 90f, waitingDuration: 0.5f),
-                GuardPrefabs.PatrolPoint(new Vector3(0f, 0f, 1f), 270f, waitingDuration: 0.5f));
+                GuardPrefabs.BuildPatrolPoint(null, Vector3.Zero, 90f, waitingDuration: 0.5f),
+                GuardPrefabs.BuildPatrolPoint(null, new Vector3(0f, 0f, 1f), 270f, waitingDuration: 0.5f));
             guard = patrol.GetComponent<Police>()!;
         });
 
@@ -84,7 +84,7 @@ public sealed class PolicePointMoveControllerTests
         PolicePointMoveController patrol = null!;
         using var level = new GuardLevel(() =>
         {
-            patrol = Patrol(GuardPrefabs.PatrolPoint(new Vector3(0f, 0.1f, 1f), 0f), GuardPrefabs.PatrolPoint(new Vector3(1f, 0.1f, 1f), 0f), startWait);
+            patrol = Patrol(GuardPrefabs.BuildPatrolPoint(null, new Vector3(0f, 0.1f, 1f), 0f), GuardPrefabs.BuildPatrolPoint(null, new Vector3(1f, 0.1f, 1f), 0f), startWait);
             patrol.Transform.Position = new Vector3(0f, 0.4f, 0f);
         });
 
@@ -103,10 +103,10 @@ public sealed class PolicePointMoveControllerTests
     public void A_patrol_without_points_is_refused_by_the_builder()
     {
         using var level = new GuardLevel(() => { });
-        var e = Assert.Throws<ArgumentException>(() => GuardPrefabs.PatrollingGuard(Vector3.Zero, 0f, []));
+        var e = Assert.Throws<ArgumentException>(() => GuardPrefabs.BuildPatrollingGuard(null, Vector3.Zero, 0f, []));
         Assert.StartsWith("A patrolling guard needs at least one patrol point.", e.Message);
     }
 
     private static PolicePointMoveController Patrol(MovePointInfo first, MovePointInfo second, float? startWait = null)
-        => GuardPrefabs.PatrollingGuard(new Vector3(5f, 0f, 5f), 0f, [first, second], new GuardOptions { StartWait = startWait })._pointMoveController!;
+        => GuardPrefabs.BuildPatrollingGuard(null, new Vector3(5f, 0f, 5f), 0f, [first, second], new GuardOptions { StartWait = startWait })._pointMoveController!;
 }

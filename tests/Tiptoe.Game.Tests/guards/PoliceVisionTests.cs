@@ -17,7 +17,7 @@ public sealed class PoliceVisionTests
     public void The_fan_has_the_eye_then_one_vertex_per_ray_and_a_triangle_between_neighbours(float angle, int precision, int rays)
     {
         PoliceVision vision = null!;
-        using var level = new GuardLevel(() => vision = GuardPrefabs.StandingGuard(Vector3.Zero, 0f, new GuardOptions { VisionAngle = angle, Precision = precision })._policeVision!);
+        using var level = new GuardLevel(() => vision = GuardPrefabs.BuildStandingGuard(null, Vector3.Zero, 0f, new GuardOptions { VisionAngle = angle, Precision = precision })._policeVision!);
         var mesh = vision.FanMesh!;
         Assert.Equal(rays, vision.RayCount);
         Assert.Equal(rays + 1, mesh.VertexCount);
@@ -35,7 +35,7 @@ public sealed class PoliceVisionTests
         PoliceVision vision = null!;
         using var level = new GuardLevel(() =>
         {
-            vision = GuardPrefabs.StandingGuard(Vector3.Zero, 0f)._policeVision!;
+            vision = GuardPrefabs.BuildStandingGuard(null, Vector3.Zero, 0f)._policeVision!;
             GuardLevel.Wall(1.2f, 0.1f);
             GuardLevel.Wall(0.6f, 0.1f, GameLayers.Triggers);
         });
@@ -68,7 +68,7 @@ public sealed class PoliceVisionTests
     public void With_a_refresh_rate_the_rays_are_recut_at_most_that_often_while_the_cone_follows_every_frame()
     {
         Police guard = null!;
-        using var level = new GuardLevel(() => guard = GuardPrefabs.StandingGuard(Vector3.Zero, 0f, new GuardOptions { RefreshRate = 0.1f }));
+        using var level = new GuardLevel(() => guard = GuardPrefabs.BuildStandingGuard(null, Vector3.Zero, 0f, new GuardOptions { RefreshRate = 0.1f }));
         var vision = guard._policeVision!;
         var cuts = 0;
         for (var frame = 0; frame < 40; frame++)
@@ -90,7 +90,7 @@ public sealed class PoliceVisionTests
     public void A_cone_too_narrow_to_spread_is_refused_with_a_logged_error_and_drawn_empty(float angle)
     {
         PoliceVision vision = null!;
-        using var level = new GuardLevel(() => vision = GuardPrefabs.StandingGuard(Vector3.Zero, 0f, new GuardOptions { VisionAngle = angle })._policeVision!);
+        using var level = new GuardLevel(() => vision = GuardPrefabs.BuildStandingGuard(null, Vector3.Zero, 0f, new GuardOptions { VisionAngle = angle })._policeVision!);
         level.Step(3);
         Assert.Equal(0, vision.RayCount);
         Assert.Equal(0, vision.FanMesh!.VertexCount);
@@ -101,7 +101,7 @@ public sealed class PoliceVisionTests
     public void A_cone_whose_guard_is_gone_removes_itself()
     {
         Police guard = null!;
-        using var level = new GuardLevel(() => guard = GuardPrefabs.StandingGuard(Vector3.Zero, 0f));
+        using var level = new GuardLevel(() => guard = GuardPrefabs.BuildStandingGuard(null, Vector3.Zero, 0f));
         var vision = guard._policeVision!;
         SceneObject.Destroy(guard.GameObject);
         level.Step(2);
