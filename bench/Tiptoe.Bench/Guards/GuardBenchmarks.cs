@@ -53,7 +53,7 @@ public class GuardBenchmarks
         }
 
         _host.Step(10, 0.02f);
-        if (Cat.Instance is not { CurState: CatState.Normal })
+        if (Game.Cats.Cat.Instance is not { CurState: CatState.Normal })
         {
             throw new InvalidOperationException("The cat must stand safe among the guards for the whole run.");
         }
@@ -85,7 +85,7 @@ public class GuardBenchmarks
         }
 
         _detectionMask = controller.PoliceDetectionLayerMask;
-        var cat = Cat.Instance!.Transform.Position;
+        var cat = Game.Cats.Cat.Instance!.Transform.Position;
         _sightOrigins = new Vector3[guards.Count];
         _sightDirections = new Vector3[guards.Count];
         _sightLengths = new float[guards.Count];
