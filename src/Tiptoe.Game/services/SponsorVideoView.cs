@@ -16,7 +16,7 @@ public sealed class SponsorVideoView : Behaviour
 
     [NonSerialized] private AdVideoOverlay? _overlay;
     [NonSerialized] private Text? _countdown;
-    [NonSerialized] private Image? _progress;
+    [NonSerialized] private RectTransform? _progress;
     [NonSerialized] private Transform? _card;
     [NonSerialized] private int _shownSeconds = -1;
 
@@ -51,11 +51,10 @@ public sealed class SponsorVideoView : Behaviour
         view._countdown = ServiceWidgets.Label(root.Transform, "Countdown", "", 44f, new Vector2(900f, 80f), new Vector2(0f, -360f), ServiceWidgets.Cream);
 
         var bar = ServiceWidgets.Panel(root.Transform, "ProgressTrack", new Vector2(760f, 24f), new Vector2(0f, -440f), new Engine.Rendering.Color(1f, 1f, 1f, 0.18f));
-        view._progress = Image.Create("Progress", bar.Transform);
-        view._progress.Color = ServiceWidgets.Accent;
-        view._progress.Type = ImageType.Filled;
-        view._progress.FillMethod = FillMethod.Horizontal;
-        view._progress.RectTransform.FillParent();
+        var progress = Image.Create("Progress", bar.Transform, ServiceWidgets.Rounded);
+        progress.Type = ImageType.Sliced;
+        progress.Color = ServiceWidgets.Accent;
+        view._progress = progress.RectTransform.FillParent();
 
         var close = ServiceWidgets.TextButton(root.Transform, "Btn_Close", "Close", new Vector2(220f, 96f), Vector2.Zero,
             new Engine.Rendering.Color(1f, 1f, 1f, 0.2f), ServiceWidgets.Cream);
@@ -74,7 +73,8 @@ public sealed class SponsorVideoView : Behaviour
             return;
         }
 
-        _progress!.FillAmount = _overlay.Progress;
+        // The bar grows from the left edge of its track.
+        _progress!.AnchorMax = new Vector2(_overlay.Progress, 1f);
         var pulse = 1f + (0.025f * MathF.Sin(_overlay.Elapsed * MathF.PI * 2f));
         _card!.LocalScale = new Vector3(pulse, pulse, 1f);
 
