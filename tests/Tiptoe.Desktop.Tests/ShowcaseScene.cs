@@ -70,6 +70,12 @@ internal static class ShowcaseScene
         sparks.StartSpeed = 1.5f;
         sparks.GravityModifier = 0.3f;
         sparks.StartSize = 0.15f;
+        var icon = new GameObject("Icon").AddComponent<SpriteRenderer>();
+        icon.Sprite = SpriteShapes.Circle(64);
+        icon.Color = Color.FromRgb(0x6BCB77);
+        icon.Billboard = true;
+        icon.Size = new Vector2(0.5f, 0.5f);
+        icon.Transform.Position = new Vector3(3.2f, 1.2f, -1.5f);
         BuildHud();
         return mesh;
     }

@@ -190,22 +190,16 @@ internal sealed class EffectsPainter : IDisposable
 
         var texture = _textures.Get(sprite.Texture);
         var scale = renderer.Transform.LossyScale;
-        var size = sprite.WorldSize * new Vector2(scale.X, scale.Y);
+        var size = renderer.Size * new Vector2(scale.X, scale.Y);
         var right = renderer.Billboard ? cameraRight : renderer.Transform.Right;
         var up = renderer.Billboard ? cameraUp : renderer.Transform.Up;
-        var pivot = sprite.Pivot - new Vector2(0.5f, 0.5f);
-        var center = renderer.Transform.Position - right * (pivot.X * size.X) - up * (pivot.Y * size.Y);
+        var center = renderer.Transform.Position;
 
         var w = (float)sprite.Texture.Width;
         var h = (float)sprite.Texture.Height;
-        var (u0, u1) = (sprite.Rect.X / w, sprite.Rect.XMax / w);
-        var (v0, v1) = (sprite.Rect.Y / h, sprite.Rect.YMax / h);
-        if (sprite.Texture is RenderTexture)
-        {
-            // Render targets are stored bottom row first.
-            (v0, v1) = (1f - v0, 1f - v1);
-        }
-
+        var region = sprite.Region;
+        var (u0, u1) = (region.X / w, (region.X + region.Width) / w);
+        var (v0, v1) = (region.Y / h, (region.Y + region.Height) / h);
         if (renderer.FlipX)
         {
             (u0, u1) = (u1, u0);

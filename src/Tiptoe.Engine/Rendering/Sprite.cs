@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Tiptoe.Engine.Rendering;
 
 /// <summary>
+/// Prefer <see cref="UI.Sprite"/>: it is what <see cref="UI.SpriteShapes"/> makes and what both
+/// <see cref="SpriteRenderer"/> and UI images show; this type is kept for its existing callers.
 /// A rectangle of a texture shown as a picture. <see cref="Rect"/> is in texture pixels with the origin at the
 /// top-left; <see cref="Pivot"/> is the anchor point in 0–1 of the rectangle (0.5, 0.5 is the centre);
-/// <see cref="PixelsPerUnit"/> sets its size in the world when a <see cref="SpriteRenderer"/> shows it.
-/// <see cref="Border"/> (left, bottom, right, top in pixels) marks the edges that stay unstretched when the
+/// <see cref="PixelsPerUnit"/> gives its world size. <see cref="Border"/> (left, bottom, right, top in pixels) marks the edges that stay unstretched when the
 /// sprite is drawn sliced (rounded panels).
 /// </summary>
 public sealed class Sprite

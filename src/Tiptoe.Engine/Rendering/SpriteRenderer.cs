@@ -1,16 +1,22 @@
+using System.Numerics;
+
 namespace Tiptoe.Engine.Rendering;
 
 /// <summary>
-/// Draws a <see cref="Rendering.Sprite"/> (or a whole texture) as a picture in the world, tinted by
-/// <see cref="Color"/>: in the object's XY plane facing −z, or turned towards the camera when
-/// <see cref="Billboard"/> is set. Its size is the sprite's world size times the object's scale.
+/// Draws a sprite (the same <see cref="UI.Sprite"/> the UI shows, e.g. an icon made with
+/// <see cref="UI.SpriteShapes"/>) as a picture in the world, tinted by <see cref="Color"/>: <see cref="Size"/>
+/// world units (times the object's scale) in the object's XY plane facing −z, or turned towards the camera
+/// when <see cref="Billboard"/> is set. It is centred on the object.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    public UI.Sprite? Sprite { get; set; }
 
     /// <summary>Tint of the sprite.</summary>
     public override Color Color { get; set; } = Color.White;
+
+    /// <summary>Width and height in world units before the object's scale.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
 
     /// <summary>Always face the camera.</summary>
     public bool Billboard { get; set; }
