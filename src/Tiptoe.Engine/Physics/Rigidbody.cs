@@ -24,8 +24,8 @@ public sealed partial class Rigidbody : Behaviour
     [NonSerialized] internal int _bodyIndex = -1;
     [NonSerialized] internal int _seenVersion;
     [NonSerialized] internal readonly List<Collider> _colliders = [];
-    [NonSerialized] private Vector3 _velocity;
-    [NonSerialized] private Vector3 _angularVelocity;
+    [NonSerialized] internal Vector3 _velocity;
+    [NonSerialized] internal Vector3 _angularVelocity;
 
     /// <summary>Mass in kilograms (at least 1e-7); inertia follows the colliders' shapes.</summary>
     public float Mass

@@ -102,4 +102,38 @@ public sealed class BodyMotionTests
         Assert.Equal(3f, pusher.Transform.Position.X, 3);
         Assert.True(crate.Transform.Position.X > 3.9f, $"crate at {crate.Transform.Position}");
     }
+
+    [Fact]
+    public void Kinematic_body_lands_on_its_move_targets()
+    {
+        using var host = new SimulationHost();
+        var rb = Scene.Body(Scene.Box(Vector3.Zero, Vector3.One), kinematic: true);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        rb.MovePosition(new Vector3(0.1f, 0f, 0.2f));
+        rb.MoveRotation(turn);
+        host.Step(1, Dt);
+        Assert.Equal(new Vector3(0.1f, 0f, 0.2f), rb.Transform.Position);
+        Assert.True(Vector3.Distance(new Vector3(0.1f, 0f, 0.2f), rb.Position) < 1e-4f);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, rb.Rotation)) > 0.99999f, $"turned to {rb.Rotation}");
+
+        // With no new target it stops.
+        host.Step(1, Dt);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+    }
+
+    [Fact]
+    public void Velocity_set_while_building_is_kept_when_the_body_wakes()
+    {
+        using var host = new SimulationHost();
+        Rigidbody rb;
+        using (host.World.BeginConstruction())
+        {
+            rb = Scene.Body(Scene.Sphere(Vector3.Zero, 0.5f), gravity: false);
+            rb.Velocity = new Vector3(2f, 0f, 0f);
+        }
+
+        host.Step(1, Dt);
+        Assert.Equal(2f, rb.Velocity.X, 4);
+        Assert.Equal(2f * Dt, rb.Transform.Position.X, 4);
+    }
 }
