@@ -101,6 +101,19 @@ internal static class ShowcaseScene
         text.Bold = true;
         text.Color = Color.FromRgb(0x3A2E39);
 
+        var bar = Engine.UI.Image.Create("Progress", canvas.Transform);
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 0.6f;
+        bar.Color = Color.FromRgb(0x6BCB77);
+        bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900, 36), new Vector2(0, -290));
+
+        var timer = Engine.UI.Image.Create("Timer", canvas.Transform, SpriteShapes.Circle(128));
+        timer.Type = ImageType.Filled;
+        timer.FillMethod = FillMethod.Radial360;
+        timer.FillAmount = 0.7f;
+        timer.Color = Color.FromRgb(0xFFD166);
+        timer.RectTransform.Place(new Vector2(0f, 0f), new Vector2(220, 220), new Vector2(180, 180));
+
         const int previewLayer = 8;
         var preview = new GameObject("Preview Camera").AddComponent<Camera>();
         preview.TargetTexture = new RenderTexture(256, 256, "Cat preview");

@@ -74,28 +74,27 @@ internal sealed class UiPainter : IDisposable
     private void DrawImage(in UIDrawItem item, Image image)
     {
         var rect = item.Rect;
-        if (image.Sprite is not { } sprite)
+        var sprite = image.Sprite;
+        var uv = new Rect(0f, 0f, 1f, 1f);
+        var textureId = Rlgl.GetTextureIdDefault();
+        var (tw, th) = (1f, 1f);
+        if (sprite is not null)
         {
-            Begin(Rlgl.GetTextureIdDefault(), item.Color);
-            Quad(item, rect, new Rect(0, 0, 1, 1));
-            Rlgl.End();
-            return;
+            textureId = _renderer.TextureOf(sprite.Texture).Id;
+            (tw, th) = (sprite.Texture.Width, sprite.Texture.Height);
+            var region = sprite.Region;
+            uv = new Rect(region.X / tw, region.Y / th, region.Width / tw, region.Height / th);
+            if (image.PreserveAspect && image.Type != ImageType.Sliced)
+            {
+                rect = Fit(rect, sprite.Size);
+            }
         }
 
-        var texture = _renderer.TextureOf(sprite.Texture);
-        var tw = (float)sprite.Texture.Width;
-        var th = (float)sprite.Texture.Height;
-        var region = sprite.Region;
-        var uv = new Rect(region.X / tw, region.Y / th, region.Width / tw, region.Height / th);
-        if (image.PreserveAspect && image.Type != ImageType.Sliced)
-        {
-            rect = Fit(rect, sprite.Size);
-        }
-
-        Begin(texture.Id, item.Color);
+        // A plain image (no sprite) fills and slices like a white one.
+        Begin(textureId, item.Color);
         switch (image.Type)
         {
-            case ImageType.Sliced when !sprite.Border.IsEmpty:
+            case ImageType.Sliced when sprite is not null && !sprite.Border.IsEmpty:
                 Sliced(item, rect, uv, sprite, tw, th);
                 break;
             case ImageType.Filled when image.FillMethod == FillMethod.Radial360:
