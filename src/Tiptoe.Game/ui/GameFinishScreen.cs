@@ -21,15 +21,15 @@ internal static class GameFinishScreen
         var badge = Image.Create("Badge", card.Transform, parts.Disc);
         badge.Color = UIPalette.Mustard;
         badge.RaycastTarget = false;
-        badge.RectTransform.Place(new Vector2(0.5f), new Vector2(340f), new Vector2(0f, -10f));
+        badge.RectTransform.Place(new Vector2(0.5f), new Vector2(320f), new Vector2(0f, 40f));
         var paw = Image.Create("Paw", badge.Transform, GamePictures.Paw);
         paw.Color = UIPalette.Cream;
         paw.RaycastTarget = false;
         paw.RectTransform.Place(new Vector2(0.5f), new Vector2(220f), Vector2.Zero);
         var badgeControl = UIControlFactory.AddControl(badge.GameObject, clickable: false, introDelay: 0.2f);
-        ScreenParts.Label("Praise", card.Transform, "Not a whisker seen", 56f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(740f, 90f), new Vector2(0f, 130f), bold: false);
+        ScreenParts.Label("Praise", card.Transform, "Not a whisker seen", 56f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(740f, 90f), new Vector2(0f, 185f), bold: false);
 
-        screen._uiCtrl_BtnNext = parts.Button("Btn_Next", root, "Next level", new Vector2(0.5f, 0.5f), new Vector2(620f, 180f), new Vector2(0f, -330f), UIPalette.Orange, 88f);
+        screen._uiCtrl_BtnNext = parts.Button("Btn_Next", root, "Next level", new Vector2(0.5f, 0.5f), new Vector2(620f, 180f), new Vector2(0f, -330f), UIPalette.Orange, UIPalette.OrangeDeep, 88f);
         screen._uiCtrl_BtnNext._introDelayOnActivate = 0.15f;
 
         screen._initialUIControls.AddRange([cardControl, badgeControl, screen._uiCtrl_BtnNext]);

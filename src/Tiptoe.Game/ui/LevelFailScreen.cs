@@ -28,7 +28,7 @@ internal static class LevelFailScreen
         cage.RectTransform.Place(new Vector2(0.5f), new Vector2(470f), new Vector2(0f, -40f));
         screen._uiCtrl_ImgCage = UIControlFactory.AddControl(cage.GameObject, clickable: false, introDelay: 0.3f);
 
-        screen._uiCtrl_BtnNext = parts.Button("Btn_Next", root, "Try again", new Vector2(0.5f, 0.5f), new Vector2(620f, 180f), new Vector2(0f, -360f), UIPalette.Orange, 88f);
+        screen._uiCtrl_BtnNext = parts.Button("Btn_Next", root, "Try again", new Vector2(0.5f, 0.5f), new Vector2(620f, 180f), new Vector2(0f, -360f), UIPalette.Orange, UIPalette.OrangeDeep, 88f);
         screen._uiCtrl_BtnNext._introDelayOnActivate = 0.15f;
 
         screen._initialUIControls.AddRange([cardControl, screen._uiCtrl_ImgCage, screen._uiCtrl_BtnNext]);

@@ -18,7 +18,7 @@ internal static class MainMenuScreen
         ScreenParts.Label("Tagline", titleRect.Transform, "Sneak past the guards", 58f, UIPalette.Mustard, new Vector2(0.5f, 0.12f), new Vector2(900f, 80f), Vector2.Zero, shadow: true);
         var title = UIControlFactory.AddControl(titleRect.GameObject, clickable: false);
 
-        screen._uiCtrl_BtnStart = parts.Button("Btn_Start", root, "Play", new Vector2(0.5f, 0.3f), new Vector2(640f, 200f), Vector2.Zero, UIPalette.Orange, 104f);
+        screen._uiCtrl_BtnStart = parts.Button("Btn_Start", root, "Play", new Vector2(0.5f, 0.3f), new Vector2(640f, 200f), Vector2.Zero, UIPalette.Orange, UIPalette.OrangeDeep, 104f);
         screen._uiCtrl_BtnStart._introDelayOnActivate = 0.12f;
 
         screen._initialUIControls.AddRange([title, screen._uiCtrl_BtnStart]);

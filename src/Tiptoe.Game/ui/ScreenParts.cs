@@ -17,6 +17,9 @@ internal sealed class ScreenParts
 
     private const int PillRadius = 90;
 
+    /// <summary>How far a button's face stands above its base, in canvas units.</summary>
+    private const float ButtonLedge = 14f;
+
     public Sprite Panel { get; } = SpriteShapes.RoundedRectangle(PanelRadius);
 
     public Sprite Pill { get; } = SpriteShapes.RoundedRectangle(PillRadius);
@@ -83,23 +86,26 @@ internal sealed class ScreenParts
         return text;
     }
 
-    /// <summary>A big pill button with a label, made into an animated, clickable control.</summary>
-    public UIControl Button(string name, Transform parent, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color, float fontSize = 84f)
+    /// <summary>
+    /// A big pill button with a label, made into an animated, clickable control: a deeper-coloured base with the
+    /// face raised on it, so the button reads as something to press.
+    /// </summary>
+    public UIControl Button(string name, Transform parent, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color, Color baseColor, float fontSize = 84f)
     {
-        var image = Image.Create(name, parent, Pill);
-        image.Type = ImageType.Sliced;
-        image.Color = color;
-        image.RectTransform.Place(anchor, size, position);
-        var lip = Image.Create("Lip", image.Transform, Pill);
-        lip.Type = ImageType.Sliced;
-        lip.Color = UIPalette.Shadow with { A = 0.22f };
-        lip.RaycastTarget = false;
-        lip.RectTransform.FillParent();
-        lip.RectTransform.OffsetMax = new Vector2(0f, -size.Y * 0.55f);
-        var text = AddText(RectTransform.Create("Label", image.Transform).FillParent().GameObject, label, fontSize, UIPalette.Cream, bold: true, TextAnchor.MiddleCenter);
-        text.RectTransform.OffsetMin = new Vector2(24f, 8f);
+        var button = Image.Create(name, parent, Pill);
+        button.Type = ImageType.Sliced;
+        button.Color = baseColor;
+        button.RectTransform.Place(anchor, size, position);
+        var face = Image.Create("Face", button.Transform, Pill);
+        face.Type = ImageType.Sliced;
+        face.Color = color;
+        face.RaycastTarget = false;
+        face.RectTransform.FillParent();
+        face.RectTransform.OffsetMin = new Vector2(0f, ButtonLedge);
+        var text = AddText(RectTransform.Create("Label", face.Transform).FillParent().GameObject, label, fontSize, UIPalette.Cream, bold: true, TextAnchor.MiddleCenter);
+        text.RectTransform.OffsetMin = new Vector2(24f, 0f);
         text.RectTransform.OffsetMax = new Vector2(-24f, 0f);
-        return UIControlFactory.AddControl(image.GameObject, clickable: true);
+        return UIControlFactory.AddControl(button.GameObject, clickable: true);
     }
 
     private static Text AddText(GameObject obj, string content, float fontSize, Color color, bool bold, TextAnchor alignment)
