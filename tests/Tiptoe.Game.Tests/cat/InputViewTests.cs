@@ -34,4 +34,24 @@ public sealed class InputViewTests
         level.Frames(2);
         Assert.False(level.Movement.IsInputActive);
     }
+
+    [Fact]
+    public void Drag_on_the_main_scene_steers_the_cat_once_the_menu_is_closed()
+    {
+        using var level = new CatLevel();
+        level.Controller._uiGroup_MainMenu!.CloseNow();
+        level.Settle();
+
+        // The surface hears the press in the frame's UI step; the joystick anchors in the next physics step.
+        level.Host.Input.PressPointer(new Vector2(270f, 420f));
+        level.Frames(2);
+        level.Host.Input.MovePointer(new Vector2(320f, 420f));
+        level.Frames(30);
+        Assert.True(level.Movement.IsInputActive);
+        Assert.True(level.Cat.Transform.Position.X > 0.5f, $"cat at {level.Cat.Transform.Position}");
+
+        level.Host.Input.ReleasePointer();
+        level.Frames();
+        Assert.False(level.Movement.IsInputActive);
+    }
 }
