@@ -45,14 +45,11 @@ internal sealed partial class DesktopRenderer : WorldSystem
         _effects = new EffectsPainter(_textures);
     }
 
-    /// <summary>After the 3D view and UI.</summary>
+    /// <summary>Draws after every other system's draw step (particles and trails are advanced by then).</summary>
     public override int Order => 1000;
 
     /// <summary>Colour of the screen when no camera draws to it.</summary>
     public Color EmptyScreenColor { get; set; } = Color.FromRgb(0x2B2633);
-
-    /// <summary>Meshes held on the GPU now.</summary>
-    public int GpuMeshCount => _meshes.Count;
 
     /// <summary>The result of the last capture: null while none was asked for or none is done yet.</summary>
     public bool? LastCaptureSucceeded { get; private set; }
@@ -128,8 +125,10 @@ internal sealed partial class DesktopRenderer : WorldSystem
     /// <summary>The GPU texture showing an engine texture (for the UI painter).</summary>
     public Raylib_cs.Texture2D TextureOf(Texture texture) => _textures.Get(texture);
 
-    public override void Dispose()
+    public override unsafe void Dispose()
     {
+        // The material's shader and textures belong to their caches: free only its map table.
+        Raylib.MemFree(_material.Maps);
         _ui?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

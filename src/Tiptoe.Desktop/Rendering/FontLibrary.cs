@@ -51,9 +51,6 @@ internal sealed class FontLibrary : IDisposable
         _codepoints = [.. codepoints];
     }
 
-    /// <summary>True when a system font is used (not the built-in one).</summary>
-    public bool HasSystemFont => _regularPath is not null;
-
     /// <summary>Letter spacing in pixels at <paramref name="size"/>: none for TrueType, some for the pixel font.</summary>
     public float SpacingFor(float size) => _regularPath is null ? size / 10f : 0f;
 
@@ -83,15 +80,6 @@ internal sealed class FontLibrary : IDisposable
         }
 
         return font;
-    }
-
-    /// <summary>Width and height in pixels of one line of <paramref name="text"/>.</summary>
-    public unsafe Vector2 Measure(string text, float size, bool bold = false)
-    {
-        fixed (byte* p = Utf8(text))
-        {
-            return Raylib.MeasureTextEx(Get(size, bold), (sbyte*)p, size, SpacingFor(size));
-        }
     }
 
     /// <summary>Width in pixels of zero-terminated UTF-8 text.</summary>

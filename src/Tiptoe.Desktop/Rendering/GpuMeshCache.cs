@@ -21,8 +21,6 @@ internal sealed class GpuMeshCache : IDisposable
 
     public GpuMeshCache(Logger log) => _log = log;
 
-    public int Count => _entries.Count;
-
     /// <summary>
     /// The GPU mesh for <paramref name="mesh"/>, brought up to date, with a local bounding sphere; false when the
     /// mesh cannot be drawn (empty or malformed).

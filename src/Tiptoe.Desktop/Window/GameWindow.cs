@@ -61,8 +61,6 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    public bool IsFullscreen => _fullscreen;
-
     /// <summary>True once the player asked to close the window.</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();
 
