@@ -1,6 +1,7 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Services;
 
@@ -48,6 +49,7 @@ public static class GameApp
         {
             var controller = MainSceneBuilder.Build(settings);
             ServicesInstaller.Install(world, options, controller._uiGroup_MainMenu);
+            RewardsInstaller.Install(controller);
         });
         if (world.Scenes.LoadSceneAdditive(MainSceneName) is null)
         {

@@ -96,6 +96,12 @@ public sealed class UIGroup_SkinProgress : UIGroup
     /// <summary>Ends the preview, then tells the level flow to go on.</summary>
     private void Finish()
     {
+        // A second press while the screen closes must not start the next level twice.
+        if (IsInClosingProcess)
+        {
+            return;
+        }
+
         skinProgressionSystem?.Finish();
         Event_OnStartNextLevel?.Invoke();
     }

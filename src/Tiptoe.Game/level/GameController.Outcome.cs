@@ -1,6 +1,7 @@
 using System.Collections;
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Routines;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Services;
 using Tiptoe.Game.UI;
 
@@ -77,18 +78,28 @@ public sealed partial class GameController
         winFeedback?.Play();
     }
 
-    /// <summary>The screen between two levels. Without any such screen the next level starts at once.</summary>
+    /// <summary>
+    /// The screen between two levels: the skin progress (or, without it, the plain finish screen), then one
+    /// won level counted toward the next skin. Without any such screen the next level starts at once.
+    /// </summary>
     private void ShowSkinProgress()
     {
         _obj_CatRender?.SetActive(true);
-        if (_uiGroup_GameFinish is { } finish)
+        if (_uiGroup_SkinProgress is { } skinProgress)
+        {
+            skinProgress.Show();
+        }
+        else if (_uiGroup_GameFinish is { } finish)
         {
             finish.Show();
         }
         else
         {
             StartNextLevelFromRewardScreen();
+            return;
         }
+
+        FindFirstObjectByType<SkinProgressionSystem>(includeInactive: true)?.AddProgress();
     }
 
     private void StartNextLevelFromRewardScreen()
@@ -100,6 +111,12 @@ public sealed partial class GameController
     private void OnGameFinishNextClick(UIControl control)
     {
         _uiGroup_GameFinish?.CloseWithDefaultDelay();
+        StartNextLevelFromRewardScreen();
+    }
+
+    private void OnSkinProgressStartNextLevel()
+    {
+        _uiGroup_SkinProgress?.CloseWithDefaultDelay();
         StartNextLevelFromRewardScreen();
     }
 

@@ -2,6 +2,7 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;
@@ -38,6 +39,7 @@ public sealed partial class GameController : Behaviour
     internal LayerMask _policeDetectionLayerMask = GameLayers.PoliceDetection;
     internal UIGroup_InGameHUD? _uiGroup_InGameHUD;
     internal UIGroup_MainMenu? _uiGroup_MainMenu;
+    internal UIGroup_SkinProgress? _uiGroup_SkinProgress;
     internal UIGroup_LevelFail? _uiGroupLevelFail;
     internal UIGroup_GameFinish? _uiGroup_GameFinish;
     internal GameObject? _obj_OnboardingFingerMove;
@@ -181,6 +183,11 @@ public sealed partial class GameController : Behaviour
         {
             next.Event_OnClick += OnGameFinishNextClick;
         }
+
+        if (_uiGroup_SkinProgress is { } skinProgress)
+        {
+            skinProgress.Event_OnStartNextLevel += OnSkinProgressStartNextLevel;
+        }
     }
 
     private void UnsubscribeFromScreens()
@@ -198,6 +205,11 @@ public sealed partial class GameController : Behaviour
         if (_uiGroup_GameFinish?.UICtrl_BtnNext is { } next)
         {
             next.Event_OnClick -= OnGameFinishNextClick;
+        }
+
+        if (_uiGroup_SkinProgress is { } skinProgress)
+        {
+            skinProgress.Event_OnStartNextLevel -= OnSkinProgressStartNextLevel;
         }
     }
 

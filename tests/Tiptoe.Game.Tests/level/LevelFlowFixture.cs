@@ -1,6 +1,7 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.UI;
 
@@ -46,6 +47,8 @@ internal sealed class LevelFlowFixture : IDisposable
     public UIGroup_LevelFail LevelFail => Controller._uiGroupLevelFail!;
 
     public UIGroup_GameFinish GameFinish => Controller._uiGroup_GameFinish!;
+
+    public UIGroup_SkinProgress SkinProgress => Controller._uiGroup_SkinProgress!;
 
     /// <summary>Names of the level scenes loaded now.</summary>
     public List<string> LoadedLevels()

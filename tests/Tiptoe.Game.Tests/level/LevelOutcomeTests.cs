@@ -84,10 +84,10 @@ public sealed class LevelOutcomeTests
         Assert.Equal(1, prefs.GetInt(GameController.IOKey_MaxUnlockedLevelIndex));
         Assert.False(game.Controller.IsLevelRunningNormally);
         game.Host.StepSeconds(0.25f - 2 * Frame);
-        Assert.False(game.GameFinish.IsShown);
+        Assert.False(game.SkinProgress.IsShown);
 
         game.Host.Step(2);
-        Assert.True(game.GameFinish.IsShown);
+        Assert.True(game.SkinProgress.IsShown);
         Assert.Equal(LevelLoadState.UnloadingInProgress, game.Controller.CurrentLevelLoadState);
         Assert.Equal(1, game.Controller.winFeedback!.PlayCount);
     }
@@ -98,10 +98,11 @@ public sealed class LevelOutcomeTests
         using var game = new LevelFlowFixture(levels: 3);
         game.Host.Step();
         game.Controller.SetCurrentLevelFinishedSuccessfully();
-        game.Host.StepUntil(() => game.GameFinish.IsShown);
+        game.Host.StepUntil(() => game.SkinProgress.IsShown);
         Assert.Equal(LevelLoadState.UnloadingInProgress, game.Controller.CurrentLevelLoadState);
 
-        game.GameFinish.UICtrl_BtnNext!.HandlePointerClick();
+        // The continue button's click, before its reveal animation has even run.
+        game.SkinProgress.continueButton!.OnClick.Invoke();
         Assert.Equal(["Level_1", "Level_2"], game.Builds.ConvertAll(b => b.Scene));
         game.Host.Step(30);
 
@@ -109,7 +110,7 @@ public sealed class LevelOutcomeTests
         Assert.Equal(["Level_2"], game.LoadedLevels());
         Assert.Equal("2", game.Hud.LevelNumberText);
         Assert.True(game.Hud.IsShown);
-        Assert.False(game.GameFinish.IsShown);
+        Assert.False(game.SkinProgress.IsShown);
     }
 
     [Fact]

@@ -1,0 +1,34 @@
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Level;
+using Tiptoe.Game.Save;
+
+namespace Tiptoe.Game.Cosmetics;
+
+/// <summary>
+/// Puts the reward layer into the main scene: the save record, the cosmetics catalogue, the skin
+/// progression, the cat render and the skin-progress screen, wired to the level flow. Call it from the main
+/// scene's builder, inside its construction scope, after the game controller is made. A save or cosmetics
+/// system already in the scene is kept rather than doubled.
+/// </summary>
+internal static class RewardsInstaller
+{
+    public static void Install(GameController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        var root = new GameObject("Rewards");
+        if (SceneObject.FindFirstObjectByType<SaveGameSystem>(includeInactive: true) is null)
+        {
+            root.AddComponent<SaveGameSystem>();
+        }
+
+        if (SceneObject.FindFirstObjectByType<CosmeticsSystem>(includeInactive: true) is null)
+        {
+            root.AddComponent<CosmeticsSystem>();
+        }
+
+        root.AddComponent<SkinProgressionSystem>();
+        var render = CatRenderBuilder.Build();
+        controller._obj_CatRender = render.Root;
+        controller._uiGroup_SkinProgress = SkinProgressScreenBuilder.Build(render.Texture);
+    }
+}
