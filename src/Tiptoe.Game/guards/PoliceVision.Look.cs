@@ -8,8 +8,12 @@ public sealed partial class PoliceVision
     /// <summary>The calm cone: a warm amber that reads on light and dark floors alike.</summary>
     public static readonly Color CalmColor = new(1f, 0.74f, 0.16f, 0.42f);
 
-    /// <summary>The cone of a guard that caught the cat: a hot red-orange, brighter and denser, pulsing.</summary>
-    public static readonly Color AlarmColor = new(1f, 0.2f, 0.08f, 0.62f);
+    /// <summary>
+    /// The cone of a guard that caught the cat: a hot magenta-red, denser than the calm cone and pulsing toward
+    /// pink. It stays apart from amber (and from ginger fur) also for red-green colour-blind eyes, which see it
+    /// as a violet against a yellow; the pulse and the opacity say it without any hue at all.
+    /// </summary>
+    public static readonly Color AlarmColor = new(0.95f, 0.1f, 0.38f, 0.6f);
 
     /// <summary>Pulses per second of the alarm.</summary>
     private const float AlarmPulseRate = 3f;
@@ -21,8 +25,7 @@ public sealed partial class PoliceVision
     /// <summary>True once the guard has caught the cat.</summary>
     public bool IsAlarmed => _isAlarmed;
 
-    /// <summary>Turns the cone to the alarm colour; it pulses from now on. Brightness and the pulse carry the
-    /// change as well as the hue, so it reads without telling red from amber.</summary>
+    /// <summary>Turns the cone to the alarm colour; it pulses from now on.</summary>
     public void ShowAlarm()
     {
         _isAlarmed = true;
@@ -53,6 +56,6 @@ public sealed partial class PoliceVision
         // Real time: the alarm keeps pulsing while the game is paused behind the fail screen.
         _alarmTime += Time.UnscaledDeltaTime;
         var pulse = 0.5f + 0.5f * MathF.Cos(_alarmTime * AlarmPulseRate * 2f * MathF.PI);
-        _material.Color = new Color(AlarmColor.R, AlarmColor.G + 0.35f * pulse, AlarmColor.B + 0.25f * pulse, AlarmColor.A + 0.25f * pulse);
+        _material.Color = new Color(AlarmColor.R, AlarmColor.G + 0.4f * pulse, AlarmColor.B + 0.3f * pulse, AlarmColor.A + 0.25f * pulse);
     }
 }

@@ -111,6 +111,27 @@ public sealed class PoliceSightTests
         Assert.Equal(0f, Police.AngleDegrees(first.Transform.Forward, cat.Transform.Position - first.Transform.Position), 0.5f);
     }
 
+    [Fact]
+    public void A_guard_made_before_the_cat_misses_one_sight_test_and_then_sees_it()
+    {
+        using var level = new GuardLevel(() =>
+        {
+            Floor();
+            GuardPrefabs.BuildStandingGuard(null, Vector3.Zero, 0f);
+        });
+        level.Step(3);
+        Cat cat;
+        using (level.Host.World.BeginConstruction())
+        {
+            cat = CatPrefabs.BuildCat(null, new Vector3(0f, 0f, 1.5f), 0f).GetComponent<Cat>()!;
+        }
+
+        level.Step();
+        Assert.NotEqual(CatState.Catched, cat.CurState);
+        level.Step();
+        Assert.Equal(CatState.Catched, cat.CurState);
+    }
+
     private static void Floor()
     {
         var floor = new GameObject("Floor") { Layer = GameLayers.Floor };
