@@ -2,6 +2,7 @@ using Tiptoe.Engine.Loop;
 
 namespace Tiptoe.Engine.Physics;
 
+/// <summary>Reaching a world's physics.</summary>
 public static class PhysicsWorldExtensions
 {
     /// <summary>The world's physics, made on first use.</summary>

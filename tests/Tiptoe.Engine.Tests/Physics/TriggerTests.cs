@@ -35,6 +35,8 @@ public sealed class TriggerTests
         Deactivate,
         Destroy,
         DisableCollider,
+        DeactivateTrigger,
+        DestroyTrigger,
     }
 
     public static TheoryData<Mover, Ending> Cases()
@@ -97,16 +99,27 @@ public sealed class TriggerTests
             case Ending.DisableCollider:
                 visitor.Enabled = false;
                 break;
+            case Ending.DeactivateTrigger:
+                zone.GameObject.SetActive(false);
+                break;
+            case Ending.DestroyTrigger:
+                SceneObject.Destroy(zone.GameObject);
+                break;
         }
 
+        // The pair ends at the next step (destruction waits for the end of the frame, so one more stay comes
+        // first); a side that is gone hears nothing more.
         zoneLog.Clear();
         visitorLog.Clear();
         host.Step(3, Dt);
-        Assert.Equal(["Exit:visitor"], zoneLog[^1..]);
-        Assert.Single(zoneLog, "Exit:visitor");
-        var visitorHears = ending is Ending.MoveAway or Ending.DisableCollider ? new[] { "Exit:zone" } : [];
-        Assert.Equal(visitorHears, visitorLog.Where(m => m.StartsWith("Exit", StringComparison.Ordinal)));
+        var destroyed = ending is Ending.Destroy or Ending.DestroyTrigger;
+        var zoneGone = ending is Ending.DeactivateTrigger or Ending.DestroyTrigger;
+        var visitorGone = ending is Ending.Deactivate or Ending.Destroy;
+        Assert.Equal(Expected(destroyed ? "Stay:visitor" : null, zoneGone ? null : "Exit:visitor"), zoneLog);
+        Assert.Equal(Expected(destroyed ? "Stay:zone" : null, visitorGone ? null : "Exit:zone"), visitorLog);
     }
+
+    private static string[] Expected(params string?[] messages) => [.. messages.OfType<string>()];
 
     private static void Place(Collider visitor, Rigidbody? body, Mover mover, Vector3 position)
     {
