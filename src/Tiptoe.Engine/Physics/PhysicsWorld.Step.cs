@@ -7,9 +7,6 @@ namespace Tiptoe.Engine.Physics;
 /// <summary>One physics step: transforms in, forces and drag, the solver, poses out, trigger messages.</summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Physics steps taken so far.</summary>
-    public long StepCount { get; private set; }
-
     protected internal override void FixedStep(float dt)
     {
         if (_disposed || dt <= 0f)
@@ -21,7 +18,6 @@ public sealed partial class PhysicsWorld
         ApplyForces(dt);
         _jitter.Step(dt, multiThread: false);
         PullPoses();
-        StepCount++;
         UpdateTriggers();
         SendCollisionMessages();
     }
@@ -30,7 +26,13 @@ public sealed partial class PhysicsWorld
     /// Pushes transforms moved by code into the simulation now instead of at the next step, so queries made
     /// before that step see them.
     /// </summary>
-    public void SyncTransforms() => PushTransforms(0f);
+    public void SyncTransforms()
+    {
+        if (!_disposed)
+        {
+            PushTransforms(0f);
+        }
+    }
 
     /// <summary>
     /// Static colliders and dynamic bodies whose transforms were moved are placed there; kinematic bodies get the

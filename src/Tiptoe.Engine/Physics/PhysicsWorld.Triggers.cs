@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
                 }
 
                 if ((trigger._attached is null && oc._attached is null) || trigger._attached == oc._attached
-                    || !LayersCollide(layer, oc.GameObject.Layer))
+                    || !LayersCollide(layer, other.Owner.Layer))
                 {
                     continue;
                 }
