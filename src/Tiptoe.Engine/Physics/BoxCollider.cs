@@ -14,7 +14,7 @@ public sealed class BoxCollider : Collider
         get => _size;
         set
         {
-            _size = value;
+            _size = PhysicsArguments.Finite(value);
             GeometryChanged();
         }
     }
@@ -25,7 +25,7 @@ public sealed class BoxCollider : Collider
         get => _center;
         set
         {
-            _center = value;
+            _center = PhysicsArguments.Finite(value);
             GeometryChanged();
         }
     }

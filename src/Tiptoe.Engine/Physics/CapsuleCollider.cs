@@ -18,7 +18,7 @@ public sealed class CapsuleCollider : Collider
         get => _radius;
         set
         {
-            _radius = value;
+            _radius = PhysicsArguments.Finite(value);
             GeometryChanged();
         }
     }
@@ -29,7 +29,7 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
-            _height = value;
+            _height = PhysicsArguments.Finite(value);
             GeometryChanged();
         }
     }
@@ -52,7 +52,7 @@ public sealed class CapsuleCollider : Collider
         get => _center;
         set
         {
-            _center = value;
+            _center = PhysicsArguments.Finite(value);
             GeometryChanged();
         }
     }

@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        if (!BeginQuery(direction, ref maxDistance, layerMask, triggers, out var unit))
+        if (!BeginQuery(origin, direction, ref maxDistance, layerMask, triggers, out var unit))
         {
             return false;
         }
@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance, LayerMask layerMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        if (results.IsEmpty || !BeginQuery(direction, ref maxDistance, layerMask, triggers, out var unit))
+        if (results.IsEmpty || !BeginQuery(origin, direction, ref maxDistance, layerMask, triggers, out var unit))
         {
             return 0;
         }
@@ -78,11 +78,17 @@ public sealed partial class PhysicsWorld
     /// <paramref name="direction"/> for <paramref name="maxDistance"/> (at most <see cref="MaximumSweepDistance"/>),
     /// nearest first, into <paramref name="results"/>; returns how many were written (the nearest when there are
     /// more than room). A collider the sphere already overlaps at the start is reported with distance 0, the
-    /// sweep's origin as point and the reverse of the direction as normal. A zero direction finds nothing.
+    /// sweep's origin as point and the reverse of the direction as normal. A zero direction or a non-finite
+    /// origin or radius finds nothing; a negative radius counts as 0.
     /// </summary>
     public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask layerMask, Span<RaycastHit> results, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        if (results.IsEmpty || !BeginQuery(direction, ref maxDistance, layerMask, triggers, out var unit))
+        if (results.IsEmpty || !BeginQuery(origin, direction, ref maxDistance, layerMask, triggers, out var unit))
+        {
+            return 0;
+        }
+
+        if (!float.IsFinite(radius))
         {
             return 0;
         }
@@ -125,7 +131,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Every collider overlapping a sphere, in a stable order, into <paramref name="results"/>; returns how many were written.</summary>
     public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, LayerMask layerMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        if (results.IsEmpty || !(radius >= 0f) || !IsFinite(center))
+        if (results.IsEmpty || !(radius >= 0f) || !PhysicsArguments.IsFinite(center))
         {
             return 0;
         }
@@ -187,11 +193,12 @@ public sealed partial class PhysicsWorld
         _candidates.RemoveRange(write, _candidates.Count - write);
     }
 
-    private bool BeginQuery(Vector3 direction, ref float maxDistance, LayerMask layerMask, QueryTriggerInteraction triggers, out Vector3 unit)
+    /// <summary>False for a query that can find nothing: zero or non-finite direction, non-finite origin, no distance.</summary>
+    private bool BeginQuery(Vector3 origin, Vector3 direction, ref float maxDistance, LayerMask layerMask, QueryTriggerInteraction triggers, out Vector3 unit)
     {
         unit = default;
         var length = direction.Length();
-        if (_disposed || !(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f))
+        if (_disposed || !(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f) || !PhysicsArguments.IsFinite(origin))
         {
             return false;
         }
@@ -205,8 +212,6 @@ public sealed partial class PhysicsWorld
         SetFilter(layerMask, triggers);
         return true;
     }
-
-    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void SetFilter(LayerMask layerMask, QueryTriggerInteraction triggers)
     {

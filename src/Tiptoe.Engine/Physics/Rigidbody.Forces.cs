@@ -16,11 +16,7 @@ public sealed partial class Rigidbody
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (!PhysicsWorld.IsFinite(force))
-        {
-            throw new ArgumentException("The force must be finite.", nameof(force));
-        }
-
+        PhysicsArguments.Finite(force);
         switch (mode)
         {
             case ForceMode.Force:
@@ -47,6 +43,10 @@ public sealed partial class Rigidbody
     /// </summary>
     public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
+        PhysicsArguments.Finite(force);
+        PhysicsArguments.Finite(center);
+        PhysicsArguments.Finite(radius);
+        PhysicsArguments.Finite(upwardsModifier);
         var closest = ClosestPointTo(center);
         var distance = Vector3.Distance(closest, center);
         var scale = 1f;
@@ -70,6 +70,7 @@ public sealed partial class Rigidbody
     /// <summary>Moves a kinematic body to <paramref name="position"/> during the next step (a dynamic body is teleported).</summary>
     public void MovePosition(Vector3 position)
     {
+        PhysicsArguments.Finite(position);
         if (!_isKinematic || _body is null)
         {
             Position = position;
@@ -88,6 +89,7 @@ public sealed partial class Rigidbody
     /// <summary>Turns a kinematic body to <paramref name="rotation"/> during the next step (a dynamic body is teleported).</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        PhysicsArguments.Finite(rotation);
         if (!_isKinematic || _body is null)
         {
             Rotation = rotation;

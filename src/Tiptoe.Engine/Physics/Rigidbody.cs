@@ -27,13 +27,13 @@ public sealed partial class Rigidbody : Behaviour
     [NonSerialized] internal Vector3 _velocity;
     [NonSerialized] internal Vector3 _angularVelocity;
 
-    /// <summary>Mass in kilograms (at least 1e-7); inertia follows the colliders' shapes.</summary>
+    /// <summary>Mass in kilograms (at least 1e-7); inertia follows the colliders' shapes. Must be finite.</summary>
     public float Mass
     {
         get => _mass;
         set
         {
-            _mass = MathF.Max(value, 1e-7f);
+            _mass = MathF.Max(PhysicsArguments.Finite(value), 1e-7f);
             _physics?.ApplyMass(this);
         }
     }
@@ -42,14 +42,14 @@ public sealed partial class Rigidbody : Behaviour
     public float Drag
     {
         get => _drag;
-        set => _drag = MathF.Max(value, 0f);
+        set => _drag = MathF.Max(PhysicsArguments.Finite(value), 0f);
     }
 
     /// <summary>Angular drag per second, applied like <see cref="Drag"/> to the angular velocity.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set => _angularDrag = MathF.Max(value, 0f);
+        set => _angularDrag = MathF.Max(PhysicsArguments.Finite(value), 0f);
     }
 
     /// <summary>Whether the world's gravity accelerates this body.</summary>
@@ -90,7 +90,7 @@ public sealed partial class Rigidbody : Behaviour
         get => _body is null ? _velocity : _body.Velocity;
         set
         {
-            _velocity = value;
+            _velocity = PhysicsArguments.Finite(value);
             if (_body is not null && !_isKinematic)
             {
                 _body.Velocity = value;
@@ -105,7 +105,7 @@ public sealed partial class Rigidbody : Behaviour
         get => _body is null ? _angularVelocity : _body.AngularVelocity;
         set
         {
-            _angularVelocity = value;
+            _angularVelocity = PhysicsArguments.Finite(value);
             if (_body is not null && !_isKinematic)
             {
                 _body.AngularVelocity = value;
@@ -120,7 +120,7 @@ public sealed partial class Rigidbody : Behaviour
         get => _body is null ? Transform.Position : _body.Position;
         set
         {
-            Transform.Position = value;
+            Transform.Position = PhysicsArguments.Finite(value);
             _physics?.Teleport(this);
         }
     }
@@ -131,7 +131,7 @@ public sealed partial class Rigidbody : Behaviour
         get => _body is null ? Transform.Rotation : _body.Orientation;
         set
         {
-            Transform.Rotation = value;
+            Transform.Rotation = PhysicsArguments.Finite(value);
             _physics?.Teleport(this);
         }
     }

@@ -13,7 +13,7 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set
         {
-            _radius = value;
+            _radius = PhysicsArguments.Finite(value);
             GeometryChanged();
         }
     }
@@ -24,7 +24,7 @@ public sealed class SphereCollider : Collider
         get => _center;
         set
         {
-            _center = value;
+            _center = PhysicsArguments.Finite(value);
             GeometryChanged();
         }
     }
