@@ -9,8 +9,9 @@ namespace Tiptoe.Game.Guards;
 
 /// <summary>
 /// Builders for the guard objects of a level: guards that stand, patrol or turn, their patrol points and
-/// the cat detection area, each under an optional parent. Positions are in world space: the guard's feet on the floor; yaw is in degrees, 0 facing +z and
-/// positive turning clockwise seen from above.
+/// the cat detection area, each under an optional parent. Positions are in world space (a guard's is its
+/// feet on the floor); yaw is in degrees, 0 facing +z and positive turning clockwise seen from above.
+/// Build inside a scene build or another construction scope so every part is wired before it wakes.
 /// </summary>
 public static class GuardPrefabs
 {

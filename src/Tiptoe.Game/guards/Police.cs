@@ -128,7 +128,9 @@ public sealed partial class Police : Behaviour
 
         if (_shouldUpdateRotation && !_isDead)
         {
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, _targetLookRotation, deltaTime * _rotationSpeed);
+            // A fraction past 1 would swing beyond the target and back.
+            var fraction = Math.Clamp(deltaTime * _rotationSpeed, 0f, 1f);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, _targetLookRotation, fraction);
         }
     }
 

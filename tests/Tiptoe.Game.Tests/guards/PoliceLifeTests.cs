@@ -69,6 +69,21 @@ public sealed class PoliceLifeTests
     }
 
     [Theory]
+    // turning rate, physics steps, yaw reached on the way to 90
+    [InlineData(10f, 1, 18f)]
+    [InlineData(10f, 60, 90f)]
+    [InlineData(100f, 1, 90f)]
+    [InlineData(100f, 5, 90f)]
+    public void A_guard_turns_toward_its_target_by_rate_times_step_and_never_past_it(float rate, int steps, float yaw)
+    {
+        Police guard = null!;
+        using var level = new GuardLevel(() => guard = GuardPrefabs.BuildStandingGuard(null, Vector3.Zero, 0f, new GuardOptions { RotationSpeed = rate }));
+        guard.SetTargetLookRotation(EulerAngles.Yaw(90f));
+        level.Step(steps);
+        Assert.Equal(yaw, EulerAngles.FromQuaternion(guard.Transform.Rotation).Y, 0.05f);
+    }
+
+    [Theory]
     [InlineData(true, 90f)]
     [InlineData(false, 270f)]
     public void A_rotating_guard_turns_a_quarter_a_second_with_its_own_turning_off(bool clockwise, float yaw)
