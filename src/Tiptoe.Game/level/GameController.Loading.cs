@@ -16,7 +16,7 @@ public sealed partial class GameController
 {
     [NonSerialized] private bool _waitsForSceneLoaded;
     [NonSerialized] private bool _waitsForSceneUnloaded;
-    [NonSerialized] private string? _unloadingSceneName;
+    [NonSerialized] private Scene? _unloadingScene;
 
     /// <summary>Starts (or restarts) the selected level; ignored while a load is under way.</summary>
     public void StartSelectedLevel()
@@ -47,17 +47,18 @@ public sealed partial class GameController
         }
 
         _uiGroup_InGameHUD?.CloseWithDefaultDelay();
+        var scenes = GameObject.World.Scenes;
         if (!_waitsForSceneUnloaded)
         {
             _waitsForSceneUnloaded = true;
-            GameObject.World.Scenes.SceneUnloaded += OnLevelSceneUnloaded;
+            scenes.SceneUnloaded += OnLevelSceneUnloaded;
         }
 
         _curLevelLoadState = shouldLoadNewLevelAfterUnload
             ? LevelLoadState.UnloadingInProgressThenLoadNewLevel
             : LevelLoadState.UnloadingInProgress;
-        _unloadingSceneName = GetLevelName(_curLoadedLevelSceneIndex);
-        var unloading = GameObject.World.Scenes.UnloadSceneAsync(_unloadingSceneName);
+        _unloadingScene = scenes.GetSceneByName(GetLevelName(_curLoadedLevelSceneIndex));
+        var unloading = _unloadingScene is not null && scenes.UnloadSceneAsync(_unloadingScene);
         _isLevelRunningNormally = false;
         _curLoadedLevelSceneIndex = -1;
         if (!unloading)
@@ -130,7 +131,9 @@ public sealed partial class GameController
 
     private void OnLevelSceneUnloaded(Scene scene)
     {
-        if (scene.Name == _unloadingSceneName)
+        // Only the scene this unload asked for counts: an earlier unload of a scene of the same name may still
+        // be finishing when a level is replayed quickly.
+        if (scene == _unloadingScene)
         {
             FinishUnload();
         }
@@ -139,7 +142,7 @@ public sealed partial class GameController
     private void FinishUnload()
     {
         StopWaitingForSceneUnloaded();
-        _unloadingSceneName = null;
+        _unloadingScene = null;
         if (_curLevelLoadState == LevelLoadState.UnloadingInProgress)
         {
             _curLevelLoadState = LevelLoadState.NotLoaded;
