@@ -1,6 +1,9 @@
 using System.Text.Json;
 using Tiptoe.Engine.Storage;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Save;
 using Tiptoe.Game.Services;
 
 namespace Tiptoe.Game.Tests.Level;
@@ -90,6 +93,25 @@ public sealed class LevelOutcomeTests
         Assert.True(game.SkinProgress.IsShown);
         Assert.Equal(LevelLoadState.UnloadingInProgress, game.Controller.CurrentLevelLoadState);
         Assert.Equal(1, game.Controller.winFeedback!.PlayCount);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_won_level_shows_the_skin_progress_and_counts_the_win_only_with_a_progression_system(bool withSystem, int counted)
+    {
+        using var game = new LevelFlowFixture(levels: 3);
+        if (!withSystem)
+        {
+            SceneObject.Destroy(SceneObject.FindFirstObjectByType<SkinProgressionSystem>(includeInactive: true));
+        }
+
+        game.Host.Step();
+        game.Controller.SetCurrentLevelFinishedSuccessfully();
+        game.Host.StepSeconds(0.3f);
+
+        Assert.True(game.SkinProgress.IsShown);
+        Assert.Equal(counted, SaveGameSystem.Data!.UnlockProgress);
     }
 
     [Fact]
