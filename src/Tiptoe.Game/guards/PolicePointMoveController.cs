@@ -85,7 +85,7 @@ public sealed class PolicePointMoveController : Behaviour
     /// One walking step over the floor toward <paramref name="target"/>: the horizontal way left, cut to
     /// speed × time. True when this step lands exactly on the target's x and z.
     /// </summary>
-    internal static bool StepToward(Vector3 position, Vector3 target, float speed, float deltaTime, out Vector3 step)
+    private static bool StepToward(Vector3 position, Vector3 target, float speed, float deltaTime, out Vector3 step)
     {
         var delta = new Vector3(target.X - position.X, 0f, target.Z - position.Z);
         var lengthSquared = delta.LengthSquared();
@@ -101,7 +101,7 @@ public sealed class PolicePointMoveController : Behaviour
     }
 
     /// <summary>The point after <paramref name="curPointIndex"/>; the last one is followed by the first.</summary>
-    internal int GetNextPointIndex(int curPointIndex) => (curPointIndex + 1) % _points.Count;
+    private int GetNextPointIndex(int curPointIndex) => (curPointIndex + 1) % _points.Count;
 
     protected override void Update()
     {
