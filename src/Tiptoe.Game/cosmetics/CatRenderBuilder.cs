@@ -39,8 +39,8 @@ public static class CatRenderBuilder
         var texture = new RenderTexture(TextureSize, TextureSize, "CatRender");
         var cameraObject = new GameObject("PreviewCamera");
         cameraObject.Transform.SetParent(root.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0.62f, 1.55f);
-        cameraObject.Transform.LookAt(StagePosition + new Vector3(0f, 0.27f, 0f));
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0.72f, 2.0f);
+        cameraObject.Transform.LookAt(StagePosition + new Vector3(0f, 0.24f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 30f;
         camera.NearClipPlane = 0.1f;
@@ -54,9 +54,9 @@ public static class CatRenderBuilder
         var stage = new GameObject("Stage");
         stage.Transform.SetParent(root.Transform, false);
         AddPart(stage.Transform, "Pedestal", PrimitiveKind.Cylinder, new Material("Cat render pedestal", Color.FromRgb(0x6C5A8C)),
-            new Vector3(0f, -0.03f, 0f), new Vector3(0.95f, 0.03f, 0.95f));
+            new Vector3(0f, -0.03f, 0f), new Vector3(0.86f, 0.03f, 0.86f));
         AddPart(stage.Transform, "PedestalRim", PrimitiveKind.Cylinder, new Material("Cat render pedestal rim", Color.FromRgb(0xF2C46B)),
-            new Vector3(0f, -0.045f, 0f), new Vector3(1.02f, 0.03f, 1.02f));
+            new Vector3(0f, -0.045f, 0f), new Vector3(0.92f, 0.03f, 0.92f));
 
         var pivot = new GameObject("Turn");
         pivot.Transform.SetParent(stage.Transform, false);

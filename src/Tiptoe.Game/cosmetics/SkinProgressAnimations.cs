@@ -5,8 +5,8 @@ using Tiptoe.Engine.Tweening;
 namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
-/// The skin-progress screen's animation graph. It opens in "Filling" (the panel pops in, the bar and the
-/// "next skin" caption show, no button yet) and answers the screen's three triggers from there:
+/// The skin-progress screen's animation graph. It opens in "Filling" (the bar and the "next skin" caption
+/// show, no button yet; the card itself pops in as an animated control) and answers the screen's three triggers from there:
 /// "ShowButton" pops in the continue button; "UnlockComplete" celebrates the earned skin and pops in the
 /// unlock button (watch an advert), with "No thanks" following a moment later; "OutOfContent" swaps the bar
 /// for the "every skin is yours" caption and pops in the continue button. Every state keys which parts are
@@ -19,15 +19,14 @@ public static class SkinProgressAnimations
     public const string UnlockComplete = "UnlockComplete";
     public const string OutOfContent = "OutOfContent";
 
-    public const string PanelPath = "Panel";
-    public const string CaptionNextPath = "Panel/Caption_Next";
-    public const string CaptionEarnedPath = "Panel/Caption_Earned";
-    public const string CaptionAllOwnedPath = "Panel/Caption_AllOwned";
-    public const string ProgressPath = "Panel/Progress";
-    public const string CatPicturePath = "Panel/CatPicture";
-    public const string UnlockButtonPath = "Panel/Btn_Unlock";
-    public const string RefuseButtonPath = "Panel/Btn_Refuse";
-    public const string ContinueButtonPath = "Panel/Btn_Continue";
+    public const string CaptionNextPath = "Card/Caption_Next";
+    public const string CaptionEarnedPath = "Card/Caption_Earned";
+    public const string CaptionAllOwnedPath = "Card/Caption_AllOwned";
+    public const string ProgressPath = "Card/Progress";
+    public const string CatPicturePath = "Card/CatPicture";
+    public const string UnlockButtonPath = "Card/Btn_Unlock";
+    public const string RefuseButtonPath = "Card/Btn_Refuse";
+    public const string ContinueButtonPath = "Card/Btn_Continue";
 
     /// <summary>Seconds between the unlock button and the "No thanks" that follows it.</summary>
     public const float RefuseDelay = 1.2f;
@@ -51,9 +50,7 @@ public static class SkinProgressAnimations
         c.AddTrigger(UnlockComplete);
         c.AddTrigger(OutOfContent);
 
-        var filling = c.AddState(Filling, Shown(Filling, CaptionNextPath, ProgressPath)
-            .Alpha("", Ease.OutQuad, (0f, 0f), (0.2f, 1f))
-            .Scale(PanelPath, Ease.OutBack, (0f, new Vector3(0.86f)), (0.36f, Vector3.One)));
+        var filling = c.AddState(Filling, Shown(Filling, CaptionNextPath, ProgressPath));
 
         var showButton = c.AddState(ShowButton, Pop(Shown(ShowButton, CaptionNextPath, ProgressPath, ContinueButtonPath), ContinueButtonPath, 0f));
 
@@ -75,12 +72,10 @@ public static class SkinProgressAnimations
         return c;
     }
 
-    /// <summary>A clip that switches on the named parts and off every other part the graph toggles, with the screen fully shown.</summary>
+    /// <summary>A clip that switches on the named parts and off every other part the graph toggles.</summary>
     private static AnimationClip Shown(string name, params string[] on)
     {
-        var clip = new AnimationClip(name)
-            .Alpha("", Ease.Linear, (0f, 1f))
-            .Scale(PanelPath, Ease.Linear, (0f, Vector3.One));
+        var clip = new AnimationClip(name);
         foreach (var path in Toggled)
         {
             clip.Active(path, (0f, Array.IndexOf(on, path) >= 0));

@@ -3,18 +3,20 @@ using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 using static Tiptoe.Game.Cosmetics.SkinProgressAnimations;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
 namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
-/// Builds the skin-progress screen: a dimmed backdrop and a rounded panel holding the title, a caption, the
-/// live cat picture on a soft halo, the percentage over the progress bar and the three buttons its animation
-/// graph reveals. The canvas keeps its reference height (1920 units) on screen, so the 900-unit-wide panel
-/// reads the same in a portrait phone-sized window and in a wide one.
+/// Lays out the skin-progress screen in the screens' look: a veil over the level and a cream card with the
+/// title, a caption, the live cat picture on a soft disc, the percentage over the progress bar and the
+/// three buttons the screen's graph reveals. The card pops in and out as an animated control. The screen's
+/// canvas keeps the reference height (1920 units) on screen, so the card reads the same in a tall window
+/// and in a wide one.
 /// </summary>
-public static class SkinProgressScreenBuilder
+internal static class SkinProgressScreenBuilder
 {
     public const string Title = "Level complete!";
     public const string CaptionNext = "Next skin";
@@ -25,107 +27,104 @@ public static class SkinProgressScreenBuilder
     public const string RefuseLabel = "No thanks";
     public const string ContinueLabel = "Continue";
 
-    /// <summary>Above the HUD and the other screens between levels; below the advert overlay.</summary>
+    /// <summary>Above the HUD and the other screens, below the advert overlay.</summary>
     public const int SortingOrder = 20;
 
-    public static readonly Vector2 PanelSize = new(900f, 1560f);
+    public static readonly Vector2 CardSize = new(900f, 1500f);
 
-    private static readonly Color DimColor = Color.FromRgb(0x120E18, 0.72f);
-    private static readonly Color PanelColor = Color.FromRgb(0x2E2640, 0.97f);
-    private static readonly Color PanelRimColor = Color.FromRgb(0x54477A);
-    private static readonly Color TitleColor = Color.FromRgb(0xFFF6E8);
-    private static readonly Color CaptionColor = Color.FromRgb(0xF2C46B);
-    private static readonly Color HaloColor = Color.FromRgb(0x8C7BC4, 0.55f);
-    private static readonly Color BarBackColor = Color.FromRgb(0x1B1626);
-    private static readonly Color BarFillColor = Color.FromRgb(0xFFB347);
-    private static readonly Color UnlockColor = Color.FromRgb(0xFF8A3D);
-    private static readonly Color ContinueColor = Color.FromRgb(0x4FBF6A);
-    private static readonly Color RefuseColor = Color.FromRgb(0xB9B1CC);
+    private const float ButtonLedge = 14f;
 
-    /// <summary>Builds the screen, hidden, under the scene root; <paramref name="catRender"/> is the texture the cat's preview camera draws into.</summary>
+    /// <summary>Builds the screen, hidden; <paramref name="catRender"/> is the texture the cat's preview camera draws into.</summary>
     public static UIGroup_SkinProgress Build(Texture? catRender)
     {
-        var rounded = SpriteShapes.RoundedRectangle(28);
-        var roundedRim = SpriteShapes.RoundedRectangle(28, 6f);
-        var pill = SpriteShapes.RoundedRectangle(30);
-
-        var root = RectTransform.Create("Screen_SkinProgress").FillParent();
-        var canvas = root.GameObject.AddComponent<Canvas>();
+        var parts = new ScreenParts();
+        var canvas = new GameObject("SkinProgressCanvas").AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = 1f;
         canvas.SortingOrder = SortingOrder;
-        root.GameObject.AddComponent<CanvasGroup>();
 
-        var dim = Image.Create("Dim", root.Transform);
-        dim.RectTransform.FillParent();
-        dim.Color = DimColor;
+        var screen = ScreenParts.Screen<UIGroup_SkinProgress>("Screen_SkinProgress", canvas.Transform, shown: false);
+        var root = screen.Transform;
+        ScreenParts.Veil(root, UIPalette.Dim);
 
-        var panel = Sliced("Panel", root.Transform, rounded, PanelColor, Vector2.Zero, PanelSize);
-        Sliced("Rim", panel.Transform, roundedRim, PanelRimColor, Vector2.Zero, PanelSize).RaycastTarget = false;
+        var card = RectTransform.Create("Card", root).Place(new Vector2(0.5f), CardSize, Vector2.Zero).Transform;
+        parts.RoundedPanel("Panel", card, new Vector2(0.5f), CardSize, Vector2.Zero, UIPalette.Cream).RaycastTarget = false;
+        var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
 
-        Label("Title", panel.Transform, Title, 84f, TitleColor, new Vector2(0f, 670f), new Vector2(820f, 120f), bold: true);
-        Label("Caption_Next", panel.Transform, CaptionNext, 54f, CaptionColor, new Vector2(0f, 570f), new Vector2(820f, 80f));
-        Label("Caption_Earned", panel.Transform, CaptionEarned, 60f, CaptionColor, new Vector2(0f, 570f), new Vector2(820f, 90f), bold: true);
-        Label("Caption_AllOwned", panel.Transform, CaptionAllOwned, 54f, CaptionColor, new Vector2(0f, 570f), new Vector2(820f, 80f));
+        ScreenParts.Label("Title", card, Title, 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -100f));
+        Caption("Caption_Next", card, CaptionNext, UIPalette.PlumSoft);
+        Caption("Caption_Earned", card, CaptionEarned, UIPalette.OrangeDeep);
+        Caption("Caption_AllOwned", card, CaptionAllOwned, UIPalette.OrangeDeep);
 
-        var halo = Image.Create("Halo", panel.Transform, SpriteShapes.Glow(256, 1.5f));
-        halo.RectTransform.Place(new Vector2(0.5f), new Vector2(760f), new Vector2(0f, 230f));
-        halo.Color = HaloColor;
-        halo.RaycastTarget = false;
-        var picture = RectTransform.Create("CatPicture", panel.Transform).Place(new Vector2(0.5f), new Vector2(620f), new Vector2(0f, 230f))
+        var disc = Image.Create("Disc", card, parts.Disc);
+        disc.Color = UIPalette.CreamShade;
+        disc.RaycastTarget = false;
+        disc.RectTransform.Place(new Vector2(0.5f), new Vector2(600f), new Vector2(0f, 170f));
+        var picture = RectTransform.Create("CatPicture", card).Place(new Vector2(0.5f), new Vector2(640f), new Vector2(0f, 170f))
             .GameObject.AddComponent<RawImage>();
         picture.Texture = catRender;
         picture.RaycastTarget = false;
 
-        var progress = RectTransform.Create("Progress", panel.Transform).Place(new Vector2(0.5f), new Vector2(760f, 200f), new Vector2(0f, -170f));
-        var percent = Label("Percent", progress.Transform, "", 76f, TitleColor, new Vector2(0f, 45f), new Vector2(760f, 100f), bold: true);
-        var bar = BuildBar(progress.Transform, pill);
+        var progress = RectTransform.Create("Progress", card).Place(new Vector2(0.5f), new Vector2(760f, 200f), new Vector2(0f, -210f)).Transform;
+        var percent = ScreenParts.Label("Percent", progress, "", 80f, UIPalette.Ink, new Vector2(0.5f), new Vector2(760f, 100f), new Vector2(0f, 45f));
+        var bar = BuildBar(progress, parts.Pill);
 
-        var unlock = BuildButton("Btn_Unlock", panel.Transform, pill, UnlockColor, new Vector2(0f, -430f), new Vector2(640f, 160f), UnlockLabel);
-        // The label moves up beside the play mark to leave room for the hint below it.
-        unlock.GetComponentInChildren<Text>()!.RectTransform.AnchoredPosition = new Vector2(34f, 22f);
-        Label("Hint", unlock.Transform, UnlockHint, 38f, TitleColor.WithAlpha(0.85f), new Vector2(34f, -38f), new Vector2(520f, 50f));
-        var icon = Image.Create("PlayIcon", unlock.Transform, PlayIcon());
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72f), new Vector2(90f, 0f));
+        var unlock = BuildButton("Btn_Unlock", card, parts.Pill, UnlockLabel, new Vector2(0f, -470f), UIPalette.Orange, UIPalette.OrangeDeep);
+        var label = unlock.Transform.Find("Face/Label")!.GetComponent<RectTransform>()!;
+        label.OffsetMin = new Vector2(150f, 40f);
+        var hint = ScreenParts.Label("Hint", unlock.Transform.Find("Face")!, UnlockHint, 40f, UIPalette.Cream with { A = 0.9f },
+            new Vector2(0.5f, 0f), new Vector2(420f, 50f), new Vector2(60f, 38f), bold: false);
+        hint.RaycastTarget = false;
+        var icon = Image.Create("PlayIcon", unlock.Transform.Find("Face")!, PlayIcon());
         icon.RaycastTarget = false;
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84f), new Vector2(100f, 0f));
 
-        var refuse = BuildButton("Btn_Refuse", panel.Transform, null, Color.Clear, new Vector2(0f, -610f), new Vector2(420f, 100f), RefuseLabel);
-        var refuseText = refuse.GetComponentInChildren<Text>()!;
-        refuseText.FontSize = 48f;
-        refuseText.Bold = false;
-        refuseText.Color = RefuseColor;
+        var refuse = Image.Create("Btn_Refuse", card);
+        refuse.Color = Color.Clear;
+        refuse.RectTransform.Place(new Vector2(0.5f), new Vector2(420f, 100f), new Vector2(0f, -640f));
+        var refuseButton = refuse.GameObject.AddComponent<Button>();
+        refuseButton.TargetGraphic = refuse;
+        ScreenParts.Label("Label", refuse.Transform, RefuseLabel, 52f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(420f, 90f), Vector2.Zero, bold: false);
 
-        var next = BuildButton("Btn_Continue", panel.Transform, pill, ContinueColor, new Vector2(0f, -430f), new Vector2(640f, 160f), ContinueLabel);
+        var next = BuildButton("Btn_Continue", card, parts.Pill, ContinueLabel, new Vector2(0f, -470f), UIPalette.Orange, UIPalette.OrangeDeep);
 
         // As the graph's first state shows it, so nothing flashes before the first pose is written.
         foreach (var path in new[] { CaptionEarnedPath, CaptionAllOwnedPath, UnlockButtonPath, RefuseButtonPath, ContinueButtonPath })
         {
-            root.Transform.Find(path)!.GameObject.SetActive(false);
+            root.Find(path)!.GameObject.SetActive(false);
         }
 
-        var screen = root.GameObject.AddComponent<UIGroup_SkinProgress>();
-        var animator = root.GameObject.AddComponent<Animator>();
+        var animator = screen.GameObject.AddComponent<Animator>();
         animator.Controller = Controller;
         screen.animator = animator;
         screen.progressBar = bar;
         screen.progressText = percent;
         screen.unlockButton = unlock;
-        screen.refuseButton = refuse;
+        screen.refuseButton = refuseButton;
         screen.continueButton = next;
-        root.GameObject.SetActive(false);
+        screen._initialUIControls.Add(cardControl);
+        ScreenParts.Blocker(screen);
         return screen;
     }
 
+    private static void Caption(string name, Transform card, string content, Color color)
+        => ScreenParts.Label(name, card, content, 60f, color, new Vector2(0.5f, 1f), new Vector2(820f, 90f), new Vector2(0f, -205f));
+
     private static Slider BuildBar(Transform parent, Sprite pill)
     {
-        var back = Sliced("Bar", parent, pill, BarBackColor, new Vector2(0f, -55f), new Vector2(720f, 64f));
+        var back = Image.Create("Bar", parent, pill);
+        back.Type = ImageType.Sliced;
+        back.Color = UIPalette.CreamShade;
+        back.RaycastTarget = false;
+        back.RectTransform.Place(new Vector2(0.5f), new Vector2(720f, 70f), new Vector2(0f, -55f));
         var slider = back.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.Transition = SelectableTransition.None;
         var area = RectTransform.Create("FillArea", back.Transform).FillParent();
-        area.SizeDelta = new Vector2(-16f, -16f);
+        area.OffsetMin = new Vector2(10f, 10f);
+        area.OffsetMax = new Vector2(-10f, -10f);
         var fill = Image.Create("Fill", area.Transform, pill);
         fill.Type = ImageType.Sliced;
-        fill.Color = BarFillColor;
+        fill.Color = UIPalette.Orange;
         fill.RaycastTarget = false;
         fill.RectTransform.FillParent();
         slider.FillRect = fill.RectTransform;
@@ -135,49 +134,40 @@ public static class SkinProgressScreenBuilder
         return slider;
     }
 
-    private static Button BuildButton(string name, Transform parent, Sprite? sprite, Color color, Vector2 position, Vector2 size, string label)
+    /// <summary>A big pill button like the other screens' (a raised face on a deeper base), answering as a plain button.</summary>
+    private static Button BuildButton(string name, Transform parent, Sprite pill, string label, Vector2 position, Color color, Color baseColor)
     {
-        var image = Sliced(name, parent, sprite, color, position, size);
+        var image = Image.Create(name, parent, pill);
+        image.Type = ImageType.Sliced;
+        image.Color = baseColor;
+        image.RectTransform.Place(new Vector2(0.5f), new Vector2(640f, 180f), position);
+        var face = Image.Create("Face", image.Transform, pill);
+        face.Type = ImageType.Sliced;
+        face.Color = color;
+        face.RaycastTarget = false;
+        face.RectTransform.FillParent();
+        face.RectTransform.OffsetMin = new Vector2(0f, ButtonLedge);
+        var text = ScreenParts.Label("Label", face.Transform, label, 84f, UIPalette.Cream, new Vector2(0.5f), new Vector2(600f, 150f), Vector2.Zero).RectTransform;
+        var rect = text.Transform.Parent!.GetComponent<RectTransform>()!;
+        rect.FillParent();
+        rect.OffsetMin = new Vector2(24f, 0f);
+        rect.OffsetMax = new Vector2(-24f, 0f);
         var button = image.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        Label("Label", image.Transform, label, 64f, TitleColor, Vector2.Zero, size - new Vector2(40f, 20f), bold: true);
+        button.TargetGraphic = face;
         return button;
     }
 
-    private static Image Sliced(string name, Transform parent, Sprite? sprite, Color color, Vector2 position, Vector2 size)
-    {
-        var image = Image.Create(name, parent, sprite);
-        image.Type = sprite is null ? ImageType.Simple : ImageType.Sliced;
-        image.Color = color;
-        image.RectTransform.Place(new Vector2(0.5f), size, position);
-        return image;
-    }
-
-    private static Text Label(string name, Transform parent, string content, float size, Color color, Vector2 position, Vector2 box, bool bold = false)
-    {
-        var rect = RectTransform.Create(name, parent).Place(new Vector2(0.5f), box, position);
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.MinFontSize = size * 0.5f;
-        text.BestFit = true;
-        text.Bold = bold;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        return text;
-    }
-
-    /// <summary>A white "play" triangle in a ring: the mark of a rewarded video.</summary>
+    /// <summary>A "play" triangle in a ring, the mark of a rewarded video, in white for tinting.</summary>
     private static Sprite PlayIcon()
     {
-        const int size = 72;
+        const int size = 84;
         var c = new Vector2(size / 2f);
         return SpriteShapes.FromDistance(size, size, p =>
         {
-            var ring = MathF.Abs(Vector2.Distance(p, c) - 31f) - 3.5f;
-            // A triangle pointing right, centred a little right of the middle so it looks balanced.
-            var q = p - c - new Vector2(3f, 0f);
-            var triangle = MathF.Max(MathF.Max(-q.X - 11f, (0.5f * q.X) + (0.866f * MathF.Abs(q.Y)) - 8f), q.X - 16f);
+            var ring = MathF.Abs(Vector2.Distance(p, c) - 37f) - 4f;
+            // Pointing right, a little right of the middle so it looks centred in the ring.
+            var q = p - c - new Vector2(4f, 0f);
+            var triangle = MathF.Max(MathF.Max(-q.X - 13f, (0.5f * q.X) + (0.866f * MathF.Abs(q.Y)) - 9f), q.X - 19f);
             return MathF.Min(ring, triangle);
         }, "PlayIcon");
     }

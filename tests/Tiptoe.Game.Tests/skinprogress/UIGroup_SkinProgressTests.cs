@@ -134,7 +134,7 @@ public sealed class UIGroup_SkinProgressTests
         {
             if (Shown(screen, path))
             {
-                return screen.Transform.Find(path)!.GameObject.GetComponent<Text>()!.Content;
+                return screen.Transform.Find(path)!.GetComponentInChildren<Text>()!.Content;
             }
         }
 
