@@ -82,13 +82,19 @@ public sealed class DesktopAdMediation(World world, DesktopAdsMode mode) : IAdMe
             return;
         }
 
-        var go = new GameObject("Sponsor video");
-        SceneObject.DontDestroyOnLoad(go);
-        var overlay = go.AddComponent<AdVideoOverlay>();
-        overlay.Duration = VideoSeconds;
-        var info = new AdPlacementInfo(placement, "Reward", 1);
-        overlay.Listen(watched => OnEnded(overlay, info, watched), () => RewardedVideoClicked?.Invoke(info));
-        BuildView?.Invoke(overlay);
+        AdVideoOverlay overlay;
+        // Built in one go, so its parts wake together once every one of them is in place.
+        using (world.BeginConstruction())
+        {
+            var go = new GameObject("Sponsor video");
+            SceneObject.DontDestroyOnLoad(go);
+            overlay = go.AddComponent<AdVideoOverlay>();
+            overlay.Duration = VideoSeconds;
+            var info = new AdPlacementInfo(placement, "Reward", 1);
+            overlay.Listen(watched => OnEnded(overlay, info, watched), () => RewardedVideoClicked?.Invoke(info));
+            BuildView?.Invoke(overlay);
+        }
+
         _playing = overlay;
         ImpressionDataReady?.Invoke(new AdImpression(NetworkName, placement, AdUnit, 0d));
     }

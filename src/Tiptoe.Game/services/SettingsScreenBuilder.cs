@@ -11,51 +11,52 @@ public static class SettingsScreenBuilder
     /// <summary>Draw order of the settings screen: above the game's screens, below advert overlays.</summary>
     public const int SortingOrder = 40;
 
-    /// <summary>Draw order of the gear button: above a menu that has a canvas of its own, below the settings screen.</summary>
-    public const int MenuButtonSortingOrder = 10;
-
-    private static readonly Lazy<Sprite> _gearSprite = new(() => SpriteShapes.FromDistance(128, 128, GearDistance, "Gear"));
+    private static readonly Lazy<Engine.UI.Sprite> _gearSprite = new(() => SpriteShapes.FromDistance(128, 128, GearDistance, "Gear"));
 
     public static UIGroup_SettingsMenu Build()
     {
+        var parts = ServiceWidgets.Parts;
         var root = ServiceWidgets.CanvasRoot("Screen_Settings", SortingOrder);
         var screen = root.AddComponent<UIGroup_SettingsMenu>();
-        ServiceWidgets.Shade(root.Transform, ServiceWidgets.Dim);
+        ScreenParts.Veil(root.Transform, UIPalette.Dim);
 
-        var panel = ServiceWidgets.Panel(root.Transform, "Panel", new Vector2(820f, 860f), Vector2.Zero, ServiceWidgets.Cream).Transform;
-        ServiceWidgets.Label(panel, "Title", "Settings", 84f, new Vector2(700f, 120f), new Vector2(0f, 320f), ServiceWidgets.Ink, bold: true);
-        screen._soundToggle = ServiceWidgets.Switch(panel, "Sound", "Sound", new Vector2(0f, 140f));
-        screen._hapticToggle = ServiceWidgets.Switch(panel, "Haptics", "Haptics", new Vector2(0f, -10f));
-        screen._uiClose = ServiceWidgets.TextButton(panel, "Btn_Close", "Close", new Vector2(420f, 130f), new Vector2(0f, -220f),
-            ServiceWidgets.Accent, ServiceWidgets.Cream);
-        screen._version = ServiceWidgets.Label(panel, "Version", "", 36f, new Vector2(700f, 60f), new Vector2(0f, -370f), ServiceWidgets.Muted);
+        var card = RectTransform.Create("Card", root.Transform).Place(new Vector2(0.5f), new Vector2(820f, 760f), new Vector2(0f, 90f));
+        parts.RoundedPanel("Panel", card.Transform, new Vector2(0.5f), new Vector2(820f, 760f), Vector2.Zero, UIPalette.Cream).RaycastTarget = false;
+        ScreenParts.Label("Title", card.Transform, "Settings", 96f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(740f, 130f), new Vector2(0f, -110f));
+        screen._soundToggle = ServiceWidgets.Switch(card.Transform, "Sound", "Sound", new Vector2(0f, 60f));
+        screen._hapticToggle = ServiceWidgets.Switch(card.Transform, "Haptics", "Haptics", new Vector2(0f, -100f));
+        screen._version = ScreenParts.Label("Version", card.Transform, "", 40f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(700f, 60f),
+            new Vector2(0f, 70f), bold: false);
+        var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
 
+        screen._uiClose = parts.Button("Btn_Close", root.Transform, "Close", new Vector2(0.5f), new Vector2(520f, 170f), new Vector2(0f, -420f),
+            UIPalette.Orange, UIPalette.OrangeDeep, 80f);
+        screen._uiClose._introDelayOnActivate = 0.1f;
+
+        screen._initialUIControls.AddRange([cardControl, screen._uiClose]);
+        ScreenParts.Blocker(screen);
         root.SetActive(false);
         return screen;
     }
 
     /// <summary>Puts a gear button in the top-right corner of <paramref name="menu"/> that shows <paramref name="settings"/>.</summary>
-    public static Button AddOpenButton(UIGroup menu, UIGroup_SettingsMenu settings)
+    public static UIControl AddOpenButton(UIGroup menu, UIGroup_SettingsMenu settings)
     {
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(settings);
-        // Its own canvas, so the button draws whether or not the menu has one.
-        var holder = RectTransform.Create("SettingsButton", menu.Transform).FillParent();
-        var canvas = holder.GameObject.AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortingOrder = MenuButtonSortingOrder;
-
-        var disc = Image.Create("Btn_Settings", holder.Transform, ServiceWidgets.Disc);
-        disc.Color = ServiceWidgets.Cream;
+        var parts = ServiceWidgets.Parts;
+        var disc = Image.Create("Btn_Settings", menu.Transform, parts.Disc);
+        disc.Color = UIPalette.Cream;
         disc.RectTransform.Place(Vector2.One, new Vector2(150f, 150f), new Vector2(-110f, -110f));
         var gear = Image.Create("Gear", disc.Transform, _gearSprite.Value);
-        gear.Color = ServiceWidgets.Ink;
+        gear.Color = UIPalette.Ink;
         gear.RaycastTarget = false;
         gear.RectTransform.Place(new Vector2(0.5f), new Vector2(100f, 100f), Vector2.Zero);
 
-        var button = disc.GameObject.AddComponent<Button>();
-        button.TargetGraphic = disc;
-        button.OnClick.AddListener(settings.Show);
+        var button = UIControlFactory.AddControl(disc.GameObject, clickable: true, introDelay: 0.2f);
+        button.Event_OnClick += _ => settings.Show();
+        menu._initialUIControls.Add(button);
+
         return button;
     }
 

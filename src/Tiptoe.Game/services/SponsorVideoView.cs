@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Services;
 
@@ -26,40 +27,45 @@ public sealed class SponsorVideoView : Behaviour
     /// <summary>Dresses <paramref name="overlay"/>'s object as the sponsor video.</summary>
     public static SponsorVideoView Build(AdVideoOverlay overlay)
     {
+        var parts = ServiceWidgets.Parts;
         var root = overlay.GameObject;
         RectTransform.Of(root).FillParent();
         var canvas = root.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = SortingOrder;
-        ServiceWidgets.Shade(root.Transform, new Engine.Rendering.Color(0.06f, 0.05f, 0.07f));
+        ScreenParts.Veil(root.Transform, UIPalette.Plum);
 
-        var card = ServiceWidgets.Panel(root.Transform, "SponsorCard", new Vector2(760f, 620f), new Vector2(0f, 60f), ServiceWidgets.Cream);
-        var cardButton = card.GameObject.AddComponent<Button>();
-        cardButton.TargetGraphic = card;
-        cardButton.OnClick.AddListener(overlay.Click);
-        ServiceWidgets.Label(card.Transform, "Sponsored", "SPONSORED", 34f, new Vector2(600f, 60f), new Vector2(0f, 240f), ServiceWidgets.Muted, bold: true);
-        var logo = Image.Create("Logo", card.Transform, ServiceWidgets.Disc);
-        logo.Color = ServiceWidgets.Accent;
+        var card = RectTransform.Create("SponsorCard", root.Transform).Place(new Vector2(0.5f), new Vector2(780f, 640f), new Vector2(0f, 80f));
+        parts.RoundedPanel("Panel", card.Transform, new Vector2(0.5f), new Vector2(780f, 640f), Vector2.Zero, UIPalette.Cream);
+        ScreenParts.Label("Sponsored", card.Transform, "SPONSORED", 36f, UIPalette.PlumSoft, new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -60f));
+        var logo = Image.Create("Logo", card.Transform, parts.Disc);
+        logo.Color = UIPalette.Mustard;
         logo.RaycastTarget = false;
-        logo.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 170f), new Vector2(0f, 100f));
-        ServiceWidgets.Label(card.Transform, "Name", "Pawsome Naps", 72f, new Vector2(700f, 100f), new Vector2(0f, -50f), ServiceWidgets.Ink, bold: true);
-        ServiceWidgets.Label(card.Transform, "Tagline", "Beds so cosy, even the guards doze off.", 38f, new Vector2(680f, 120f), new Vector2(0f, -160f), ServiceWidgets.Ink);
+        logo.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 170f), new Vector2(0f, 110f));
+        ScreenParts.Label("Name", card.Transform, "Pawsome Naps", 80f, UIPalette.Ink, new Vector2(0.5f), new Vector2(700f, 110f), new Vector2(0f, -50f));
+        ScreenParts.Label("Tagline", card.Transform, "Beds so cosy, even the guards doze off.", 40f, UIPalette.Ink, new Vector2(0.5f), new Vector2(700f, 80f),
+            new Vector2(0f, -160f), bold: false);
+        var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: true);
+        cardControl.Event_OnClick += _ => overlay.Click();
 
         var view = root.AddComponent<SponsorVideoView>();
         view._overlay = overlay;
         view._card = card.Transform;
-        view._countdown = ServiceWidgets.Label(root.Transform, "Countdown", "", 44f, new Vector2(900f, 80f), new Vector2(0f, -360f), ServiceWidgets.Cream);
+        view._countdown = ScreenParts.Label("Countdown", root.Transform, "", 48f, UIPalette.Cream, new Vector2(0.5f), new Vector2(900f, 80f),
+            new Vector2(0f, -360f), bold: false);
 
-        var bar = ServiceWidgets.Panel(root.Transform, "ProgressTrack", new Vector2(760f, 24f), new Vector2(0f, -440f), new Engine.Rendering.Color(1f, 1f, 1f, 0.18f));
-        var progress = Image.Create("Progress", bar.Transform, ServiceWidgets.Rounded);
+        var track = Image.Create("ProgressTrack", root.Transform, ServiceWidgets.Bar);
+        track.Type = ImageType.Sliced;
+        track.Color = UIPalette.PlumSoft;
+        track.RectTransform.Place(new Vector2(0.5f), new Vector2(760f, 28f), new Vector2(0f, -440f));
+        var progress = Image.Create("Progress", track.Transform, ServiceWidgets.Bar);
         progress.Type = ImageType.Sliced;
-        progress.Color = ServiceWidgets.Accent;
+        progress.Color = UIPalette.Orange;
         view._progress = progress.RectTransform.FillParent();
 
-        var close = ServiceWidgets.TextButton(root.Transform, "Btn_Close", "Close", new Vector2(220f, 96f), Vector2.Zero,
-            new Engine.Rendering.Color(1f, 1f, 1f, 0.2f), ServiceWidgets.Cream);
-        close.GetComponent<RectTransform>()!.Place(Vector2.One, new Vector2(220f, 96f), new Vector2(-150f, -90f));
-        close.OnClick.AddListener(overlay.Close);
+        var close = parts.Button("Btn_Close", root.Transform, "Close", Vector2.One, new Vector2(260f, 120f), new Vector2(-170f, -100f),
+            UIPalette.PlumSoft, UIPalette.Plum, 56f);
+        close.Event_OnClick += _ => overlay.Close();
         view.Refresh();
         return view;
     }

@@ -11,12 +11,12 @@ namespace Tiptoe.Game.Services;
 /// </summary>
 public sealed class UIGroup_SettingsMenu : UIGroup
 {
-    internal Button? _uiClose;
+    internal UIControl? _uiClose;
     internal Text? _version;
     internal Toggle? _soundToggle;
     internal Toggle? _hapticToggle;
 
-    public Button? CloseButton => _uiClose;
+    public UIControl? CloseButton => _uiClose;
 
     public Toggle? SoundToggle => _soundToggle;
 
@@ -44,15 +44,18 @@ public sealed class UIGroup_SettingsMenu : UIGroup
 
         _soundToggle?.OnValueChanged.AddListener(SettingsSystem.SetAudio);
         _hapticToggle?.OnValueChanged.AddListener(SettingsSystem.SetHaptic);
-        _uiClose?.OnClick.AddListener(OnCloseClick);
+        if (_uiClose is not null)
+        {
+            _uiClose.Event_OnClick += OnBtnCloseClick;
+        }
     }
 
     protected override void Update()
     {
         // Escape (or a gamepad's back button) closes the screen like its close button.
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && !IsInClosingProcess)
         {
-            OnCloseClick();
+            CloseWithDefaultDelay();
         }
     }
 
@@ -76,14 +79,9 @@ public sealed class UIGroup_SettingsMenu : UIGroup
     {
         _soundToggle?.OnValueChanged.RemoveListener(SettingsSystem.SetAudio);
         _hapticToggle?.OnValueChanged.RemoveListener(SettingsSystem.SetHaptic);
-        _uiClose?.OnClick.RemoveListener(OnCloseClick);
-    }
-
-    private void OnCloseClick()
-    {
-        if (!IsInClosingProcess)
+        if (_uiClose is not null)
         {
-            CloseWithDefaultDelay();
+            _uiClose.Event_OnClick -= OnBtnCloseClick;
         }
     }
 }

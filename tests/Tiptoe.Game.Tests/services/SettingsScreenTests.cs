@@ -34,7 +34,7 @@ public sealed class SettingsScreenTests
 
         public UIGroup_SettingsMenu Screen { get; }
 
-        public Engine.UI.Button Gear { get; }
+        public UIControl Gear { get; }
 
         public void Dispose() => Host.Dispose();
     }
@@ -58,7 +58,7 @@ public sealed class SettingsScreenTests
         }
 
         using var f = new Fixture(prefs);
-        f.Gear.Click();
+        f.Gear.HandlePointerClick();
         Assert.True(f.Screen.IsShown);
         Assert.Equal(soundOn, f.Screen.SoundToggle!.IsOn);
         Assert.Equal(hapticsOn, f.Screen.HapticToggle!.IsOn);
@@ -76,7 +76,7 @@ public sealed class SettingsScreenTests
     public void The_switches_store_and_apply_what_the_player_chooses()
     {
         using var f = new Fixture();
-        f.Gear.Click();
+        f.Gear.HandlePointerClick();
         f.Host.Step();
 
         f.Screen.SoundToggle!.OnPointerClick(null!);
@@ -91,7 +91,7 @@ public sealed class SettingsScreenTests
     public void The_screen_reads_the_version_takes_touches_after_its_intro_and_closes_with_its_button_or_escape()
     {
         using var f = new Fixture();
-        f.Gear.Click();
+        f.Gear.HandlePointerClick();
         f.Host.Step();
 
         var informational = typeof(UIGroup_SettingsMenu).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
@@ -103,13 +103,13 @@ public sealed class SettingsScreenTests
         f.Host.StepSeconds(0.35f);
         Assert.False(f.Screen.IsRaycastBlockerOn);
 
-        f.Screen.CloseButton!.Click();
+        f.Screen.CloseButton!.HandlePointerClick();
         Assert.True(f.Screen.IsShown);
         f.Host.StepSeconds(0.35f);
         Assert.False(f.Screen.IsShown);
 
         // Escape closes it as well.
-        f.Gear.Click();
+        f.Gear.HandlePointerClick();
         f.Host.Step();
         f.Host.Input.HoldKey(Engine.Input.Key.Escape);
         f.Host.Step();
