@@ -42,7 +42,12 @@ public sealed class WorldRulesTests
         var crate = Scene.Box(new Vector3(0f, 1f, 0f), Vector3.One, name: "crate");
         Scene.Body(crate);
         var crateHits = crate.GameObject.AddComponent<Bump>().Hits;
-        host.StepSeconds(2f, Dt);
+        host.StepSeconds(3f, Dt);
+        Assert.True(crate.AttachedRigidbody!.IsSleeping);
+
+        // Waking and nudging the resting crate is no new collision.
+        crate.AttachedRigidbody.AddForce(new Vector3(0.5f, 0f, 0f), ForceMode.VelocityChange);
+        host.StepSeconds(1f, Dt);
         Assert.Equal(["crate"], floorHits);
         Assert.Equal(["floor"], crateHits);
     }
@@ -74,5 +79,32 @@ public sealed class WorldRulesTests
             host.Step(100, Dt);
             return bodies.ConvertAll(b => b.Transform.Position).ToArray();
         }
+    }
+
+    [Fact]
+    public void Colliders_join_a_body_added_later_and_turn_static_when_it_goes()
+    {
+        using var host = new SimulationHost();
+        var crate = Scene.Box(new Vector3(0f, 3f, 0f), Vector3.One, name: "crate");
+        var lid = Scene.Box(new Vector3(0f, 3.6f, 0f), new Vector3(1f, 0.2f, 1f), name: "lid");
+        lid.Transform.SetParent(crate.Transform);
+        host.Step(1, Dt);
+        Assert.Null(crate.AttachedRigidbody);
+
+        var rb = Scene.Body(crate);
+        Assert.Same(rb, lid.AttachedRigidbody);
+        Assert.Equal(2, rb.Colliders.Count);
+        host.Step(10, Dt);
+        Assert.True(crate.Transform.Position.Y < 3f);
+
+        // Destruction happens at the end of the frame; from then on the crate stays put.
+        SceneObject.Destroy(rb);
+        host.Step(1, Dt);
+        var fallen = crate.Transform.Position.Y;
+        host.Step(10, Dt);
+        Assert.Null(lid.AttachedRigidbody);
+        Assert.Equal(fallen, crate.Transform.Position.Y);
+        Assert.True(PhysicsSettings.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Same(lid, hit.Collider);
     }
 }
