@@ -7,7 +7,7 @@ using Tiptoe.Game.UI;
 namespace Tiptoe.Game.Services;
 
 /// <summary>
-/// What the desktop sponsor video looks like: a full-screen dark stage with a gently pulsing sponsor card, a
+/// What the desktop sponsor video looks like: a full-screen dark stage with a sponsor card whose logo beats, a
 /// countdown to the reward, a progress bar and a close button.
 /// </summary>
 public sealed class SponsorVideoView : Behaviour
@@ -18,7 +18,7 @@ public sealed class SponsorVideoView : Behaviour
     [NonSerialized] private AdVideoOverlay? _overlay;
     [NonSerialized] private Text? _countdown;
     [NonSerialized] private RectTransform? _progress;
-    [NonSerialized] private Transform? _card;
+    [NonSerialized] private Transform? _logo;
     [NonSerialized] private int _shownSeconds = -1;
 
     /// <summary>The countdown as shown now.</summary>
@@ -50,7 +50,7 @@ public sealed class SponsorVideoView : Behaviour
 
         var view = root.AddComponent<SponsorVideoView>();
         view._overlay = overlay;
-        view._card = card.Transform;
+        view._logo = logo.Transform;
         view._countdown = ScreenParts.Label("Countdown", root.Transform, "", 48f, UIPalette.Cream, new Vector2(0.5f), new Vector2(900f, 80f),
             new Vector2(0f, -360f), bold: false);
 
@@ -81,8 +81,9 @@ public sealed class SponsorVideoView : Behaviour
 
         // The bar grows from the left edge of its track.
         _progress!.AnchorMax = new Vector2(_overlay.Progress, 1f);
-        var pulse = 1f + (0.025f * MathF.Sin(_overlay.Elapsed * MathF.PI * 2f));
-        _card!.LocalScale = new Vector3(pulse, pulse, 1f);
+        // The logo beats once a second; the card itself is a control whose own animation owns its scale.
+        var pulse = 1f + (0.08f * MathF.Sin(_overlay.Elapsed * MathF.PI * 2f));
+        _logo!.LocalScale = new Vector3(pulse, pulse, 1f);
 
         // The text changes once a second, not every frame.
         var seconds = _overlay.SecondsLeft;
