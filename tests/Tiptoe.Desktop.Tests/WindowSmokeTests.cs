@@ -113,4 +113,24 @@ public sealed class WindowSmokeTests
             host.World.Dispose();
         }
     }
+
+    [WindowFact]
+    public void The_window_reopens_at_the_size_it_was_closed_with_unless_a_size_is_asked_for()
+    {
+        var prefs = new Engine.Storage.PreferenceStore();
+        using (new GameWindow(prefs, (600, 700), fullscreen: false, remember: true))
+        {
+        }
+
+        Assert.Equal((600, 700), (prefs.GetInt("window.width"), prefs.GetInt("window.height")));
+        using (new GameWindow(prefs, null, fullscreen: false, remember: false))
+        {
+            Assert.Equal((600, 700), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        }
+
+        using (new GameWindow(prefs, (400, 500), fullscreen: false, remember: false))
+        {
+            Assert.Equal((400, 500), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        }
+    }
 }
