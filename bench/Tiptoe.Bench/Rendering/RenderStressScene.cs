@@ -7,7 +7,8 @@ namespace Tiptoe.Bench.Rendering;
 
 /// <summary>
 /// The stress scene of the rendering benchmarks: 200 lit primitives, 40 guards' vision cones (61 rays)
-/// rebuilt each frame and 30 text labels, seen from a level camera. Placement is seeded, so both benchmarks
+/// rebuilt each frame and 30 text labels, seen from a camera high enough to see all of it (so view culling
+/// saves the engine nothing and the comparison shows its own cost). Placement is seeded, so both benchmarks
 /// draw the same things.
 /// </summary>
 internal sealed class RenderStressScene
@@ -35,9 +36,9 @@ internal sealed class RenderStressScene
     /// <summary>Screen position (pixels, y down) and content of each label.</summary>
     public List<(Vector2 Position, string Content)> LabelTexts { get; } = [];
 
-    public static Vector3 CameraPosition => new(0, 16, -14);
+    public static Vector3 CameraPosition => new(0, 34, -24);
 
-    public static Vector3 CameraEuler => new(50, 0, 0);
+    public static Vector3 CameraEuler => new(55, 0, 0);
 
     public static RenderStressScene Layout()
     {
