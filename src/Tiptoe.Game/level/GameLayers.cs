@@ -9,7 +9,6 @@ namespace Tiptoe.Game.Level;
 public static class GameLayers
 {
     public const int Default = 0;
-    public const int IgnoreRaycast = 2;
     public const int UI = 5;
     public const int Cat = 8;
     public const int Police = 9;

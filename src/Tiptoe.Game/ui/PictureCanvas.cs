@@ -24,9 +24,6 @@ internal sealed class PictureCanvas
         _pixels = new Vector4[width * height];
     }
 
-    /// <summary>Height over width; shape coordinates run 0–1 across and 0–<see cref="Aspect"/> down.</summary>
-    public float Aspect => _height / (float)_width;
-
     /// <summary>Lays a shape of <paramref name="color"/> over the picture.</summary>
     public void Fill(Func<Vector2, float> shape, Color color)
     {

@@ -26,9 +26,6 @@ internal sealed class ScreenSet
     /// <summary>The lowest canvas, beneath the buttons: the steering surface goes on it.</summary>
     public required Canvas SteeringCanvas { get; init; }
 
-    /// <summary>The canvas the screens live on; other screens of the game go under it too.</summary>
-    public required Canvas ScreensCanvas { get; init; }
-
     /// <summary>Builds every screen into the scene under construction; the main menu starts shown, the others hidden.</summary>
     public static ScreenSet Build()
     {
@@ -48,7 +45,6 @@ internal sealed class ScreenSet
             GameFinish = finish,
             Hud = hudObjects,
             SteeringCanvas = steeringCanvas,
-            ScreensCanvas = canvas,
         };
     }
 
