@@ -6,6 +6,7 @@ namespace Tiptoe.Game.UI;
 internal static class UIPalette
 {
     public static readonly Color Cream = Color.FromRgb(0xFFF4E2);
+    public static readonly Color CreamShade = Color.FromRgb(0xF3DFC4);
     public static readonly Color Orange = Color.FromRgb(0xFF8A3D);
     public static readonly Color OrangeDeep = Color.FromRgb(0xD9622B);
     public static readonly Color Mustard = Color.FromRgb(0xF6C445);
