@@ -10,6 +10,8 @@ internal static class UIPalette
     public static readonly Color Orange = Color.FromRgb(0xFF8A3D);
     public static readonly Color OrangeDeep = Color.FromRgb(0xD9622B);
     public static readonly Color Mustard = Color.FromRgb(0xF6C445);
+    public static readonly Color Coral = Color.FromRgb(0xF25C54);
+    public static readonly Color Plum = Color.FromRgb(0x3B2A3F);
     public static readonly Color PlumSoft = Color.FromRgb(0x6E5470);
     public static readonly Color Ink = Color.FromRgb(0x3B2A35);
     public static readonly Color Shadow = Color.FromRgb(0x2A1D2C, 0.35f);
