@@ -19,6 +19,9 @@ public sealed class AnalyticsJournal
     /// <summary>How many of the latest events stay in memory.</summary>
     public const int MemoryCapacity = 1024;
 
+    /// <summary>A file this large at start is moved aside (replacing the one moved aside before), so the journal never grows without end.</summary>
+    public const long RolloverBytes = 4L * 1024 * 1024;
+
     private readonly Lock _gate = new();
     private readonly Queue<AnalyticsRecord> _recent = new();
     private readonly TimeProvider _clock;
@@ -28,6 +31,7 @@ public sealed class AnalyticsJournal
     {
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
         _clock = clock ?? TimeProvider.System;
+        RollOverIfLarge();
     }
 
     /// <summary>The journal of a data folder, or an in-memory one when there is none.</summary>
@@ -118,6 +122,21 @@ public sealed class AnalyticsJournal
         }
 
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length) + "\n";
+    }
+
+    private void RollOverIfLarge()
+    {
+        try
+        {
+            if (FilePath is not null && new FileInfo(FilePath) is { Exists: true, Length: >= RolloverBytes })
+            {
+                File.Move(FilePath, FilePath + ".old", overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics journal {FilePath} could not be moved aside: {e.Message}");
+        }
     }
 
     private void WriteLine(string line)

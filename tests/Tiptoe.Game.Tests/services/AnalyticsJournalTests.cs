@@ -1,0 +1,43 @@
+using System.Text.Json;
+using Tiptoe.Game.Services;
+
+namespace Tiptoe.Game.Tests.Services;
+
+public sealed class AnalyticsJournalTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tiptoe-analytics-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Each_event_is_one_json_line_with_time_service_kind_and_fields()
+    {
+        var path = Path.Combine(_folder, AnalyticsJournal.FileName);
+        var journal = new AnalyticsJournal(path);
+        journal.Append("game_analytics", "design", "event_id", "RequestRewardedVideo:SkinUnlock:Level_3");
+        journal.Append("attribution", "ad_revenue", [new("revenue", 0.5d), new("count", 2), new("ok", true), new("none", null)]);
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        Assert.True(first.RootElement.GetProperty("time").TryGetDateTimeOffset(out _));
+        Assert.Equal("game_analytics", first.RootElement.GetProperty("service").GetString());
+        Assert.Equal("design", first.RootElement.GetProperty("event").GetString());
+        Assert.Equal("RequestRewardedVideo:SkinUnlock:Level_3", first.RootElement.GetProperty("fields").GetProperty("event_id").GetString());
+        Assert.EndsWith("""
+            "fields":{"revenue":0.5,"count":2,"ok":true,"none":null}}
+            """, lines[1]);
+    }
+
+    [Fact]
+    public void A_journal_grown_too_large_is_moved_aside_at_start()
+    {
+        var path = Path.Combine(_folder, AnalyticsJournal.FileName);
+        File.WriteAllBytes(path, new byte[AnalyticsJournal.RolloverBytes]);
+
+        new AnalyticsJournal(path).Append("s", "k");
+
+        Assert.Equal(AnalyticsJournal.RolloverBytes, new FileInfo(path + ".old").Length);
+        Assert.Single(File.ReadAllLines(path));
+    }
+}
