@@ -47,7 +47,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
         WindowIcon.Apply();
 
-        FitToMonitor(w, h, size is null && stored is null);
+        FitToMonitor(w, h, chosen: size is not null, center: size is null && stored is null);
         if (size is null && prefs.HasKey(KeyX) && OnSomeMonitor(prefs.GetInt(KeyX), prefs.GetInt(KeyY)))
         {
             Raylib.SetWindowPosition(prefs.GetInt(KeyX), prefs.GetInt(KeyY));
@@ -133,8 +133,9 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    // A stored or default size larger than the monitor shrinks to fit, keeping its shape; a default one is centred.
-    private static void FitToMonitor(int w, int h, bool center)
+    // A size larger than the monitor shrinks to fit, keeping its shape; stored and default sizes also leave room
+    // for the desktop's panels. A default window is centred.
+    private static void FitToMonitor(int w, int h, bool chosen, bool center)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
@@ -144,7 +145,8 @@ internal sealed class GameWindow : IDisposable
             return;
         }
 
-        var k = MathF.Min(1f, MathF.Min(mw * 0.9f / w, mh * 0.9f / h));
+        var room = chosen ? 1f : 0.9f;
+        var k = MathF.Min(1f, MathF.Min(mw * room / w, mh * room / h));
         var fw = Math.Max(MinWidth, (int)(w * k));
         var fh = Math.Max(MinHeight, (int)(h * k));
         if (fw != w || fh != h)
