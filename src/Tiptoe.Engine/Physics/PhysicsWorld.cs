@@ -10,7 +10,8 @@ namespace Tiptoe.Engine.Physics;
 /// The physics simulation of one engine world: bodies, colliders, the layer collision matrix, queries and
 /// trigger messages. It is made on first use (<see cref="For"/>) and steps once per fixed step, after
 /// <c>FixedUpdate</c>: transforms moved by code are pushed in, forces and drag are applied, the solver runs
-/// (deterministically, on the calling thread), dynamic poses are written back, then trigger messages go out.
+/// (deterministically, on the calling thread), dynamic poses are written back, then trigger and collision
+/// messages go out.
 /// The game reaches it through the <see cref="Physics"/> facade.
 /// </summary>
 public sealed partial class PhysicsWorld : WorldSystem
@@ -38,6 +39,9 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     public PhysicsWorld()
     {
+        // Deterministic solving on one thread, so a replay reproduces every step. One substep with 6 velocity
+        // and 4 relaxation iterations holds a 5 × 4 wall of half-unit blocks still at 50 steps per second
+        // (it sinks about 2 cm and sleeps after about a second); more buys nothing the levels need.
         _jitter = new JWorld
         {
             SolveMode = SolveMode.Deterministic,
