@@ -101,6 +101,71 @@ internal sealed class ColliderShape : RigidBodyShape
         box = new JBoundingBox(center - extent, center + extent);
     }
 
+    /// <summary>Exact mass properties at unit density about the body's origin (the default samples the surface).</summary>
+    public override void CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float mass)
+    {
+        float ixx, iyy;
+        switch (Kind)
+        {
+            case ShapeKind.Box:
+            {
+                var h = HalfExtents;
+                mass = 8f * h.X * h.Y * h.Z;
+                var local = JSymmetricMatrix.CreateScale(
+                    mass / 3f * (h.Y * h.Y + h.Z * h.Z),
+                    mass / 3f * (h.X * h.X + h.Z * h.Z),
+                    mass / 3f * (h.X * h.X + h.Y * h.Y));
+                Place(local, mass, out inertia);
+                com = Offset;
+                return;
+            }
+
+            case ShapeKind.Sphere:
+                mass = 4f / 3f * MathF.PI * Radius * Radius * Radius;
+                ixx = iyy = 0.4f * mass * Radius * Radius;
+                break;
+            default:
+            {
+                // A cylinder of half length h plus two half spheres whose centres of mass sit 3r/8 beyond its ends.
+                float r = Radius, h = HalfLength;
+                var cylinder = MathF.PI * r * r * 2f * h;
+                var caps = 4f / 3f * MathF.PI * r * r * r;
+                mass = cylinder + caps;
+                iyy = cylinder * r * r / 2f + caps * 0.4f * r * r;
+                var reach = h + 3f * r / 8f;
+                ixx = cylinder * (r * r / 4f + h * h / 3f) + caps * (83f / 320f * r * r + reach * reach);
+                break;
+            }
+        }
+
+        Place(JSymmetricMatrix.CreateScale(ixx, iyy, ixx), mass, out inertia);
+        com = Offset;
+    }
+
+    /// <summary>Turns a centred inertia tensor by <see cref="Rotation"/> and moves it to <see cref="Offset"/> (parallel axes).</summary>
+    private void Place(in JSymmetricMatrix local, float mass, out JSymmetricMatrix inertia)
+    {
+        var m = Matrix4x4.Identity;
+        m.M11 = local.M11;
+        m.M22 = local.M22;
+        m.M33 = local.M33;
+        if (_rotated)
+        {
+            var r = Matrix4x4.CreateFromQuaternion(Rotation);
+            m = Matrix4x4.Transpose(r) * m * r;
+        }
+
+        Vector3 c = Offset;
+        var cc = c.LengthSquared();
+        inertia = new JSymmetricMatrix(
+            m.M11 + mass * (cc - c.X * c.X),
+            m.M12 - mass * c.X * c.Y,
+            m.M13 - mass * c.X * c.Z,
+            m.M22 + mass * (cc - c.Y * c.Y),
+            m.M23 - mass * c.Y * c.Z,
+            m.M33 + mass * (cc - c.Z * c.Z));
+    }
+
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         if (Kind == ShapeKind.Capsule)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
@@ -113,5 +115,51 @@ public sealed class ShapeTests
         Assert.False(bounds.Contains(new Vector3(2.1f, 2f, 3f)));
         box.Enabled = false;
         Assert.Equal(default, box.Bounds);
+    }
+
+    /// <summary>Mass properties must match the library's own shapes, placed the same way inside the body.</summary>
+    [Theory]
+    [InlineData("box", 0f, 0f, 0f)]
+    [InlineData("box", 1f, -2f, 0.5f)]
+    [InlineData("sphere", 0f, 0f, 0f)]
+    [InlineData("sphere", 0f, 3f, 0f)]
+    [InlineData("capsule", 0f, 0f, 0f)]
+    [InlineData("capsule", 2f, 1f, -1f)]
+    public void Mass_properties_match_the_libraries_shapes(string primitive, float x, float y, float z)
+    {
+        var kind = Enum.Parse<ShapeKind>(primitive, ignoreCase: true);
+        using var host = new SimulationHost();
+        var go = new GameObject("probe");
+        var rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.3f, -0.2f);
+        var offset = new Vector3(x, y, z);
+        var shape = new ColliderShape(go.AddComponent<BoxCollider>());
+        RigidBodyShape reference;
+        switch (kind)
+        {
+            case ShapeKind.Box:
+                shape.Set(kind, new Vector3(0.5f, 1f, 1.5f), 0f, 0f, offset, rotation);
+                reference = new BoxShape(1f, 2f, 3f);
+                break;
+            case ShapeKind.Sphere:
+                shape.Set(kind, new Vector3(0.7f), 0.7f, 0f, offset, rotation);
+                reference = new SphereShape(0.7f);
+                break;
+            default:
+                shape.Set(kind, new Vector3(0.3f), 0.3f, 0.6f, offset, rotation);
+                reference = new CapsuleShape(0.3f, 1.2f);
+                break;
+        }
+
+        var placed = new TransformedShape(reference, offset, JMatrix.CreateFromQuaternion(rotation));
+        shape.CalculateMassInertia(out var inertia, out var com, out var mass);
+        placed.CalculateMassInertia(out var expectedInertia, out var expectedCom, out var expectedMass);
+        Assert.Equal(expectedMass, mass, 3);
+        Assert.True(Vector3.Distance(expectedCom, com) < 1e-4f, $"centre {com} vs {expectedCom}");
+        float[] actual = [inertia.M11, inertia.M12, inertia.M13, inertia.M22, inertia.M23, inertia.M33];
+        float[] expected = [expectedInertia.M11, expectedInertia.M12, expectedInertia.M13, expectedInertia.M22, expectedInertia.M23, expectedInertia.M33];
+        for (var i = 0; i < actual.Length; i++)
+        {
+            Assert.True(MathF.Abs(actual[i] - expected[i]) < 1e-3f * MathF.Max(1f, MathF.Abs(expected[i])), $"inertia {i}: {actual[i]} vs {expected[i]}");
+        }
     }
 }
