@@ -29,9 +29,9 @@ internal static class MainSceneBuilder
         controller._uiGroup_InGameHUD = screens.InGameHud;
         controller._uiGroupLevelFail = screens.LevelFail;
         controller._uiGroup_GameFinish = screens.GameFinish;
-        controller._obj_OnboardingFingerMove = screens.Hud.FingerHint;
-        controller._obj_SkinMenuButton = screens.Hud.SkinMenuButtonSlot;
-        controller._obj_DealButton = screens.Hud.DealButtonSlot;
+        controller._obj_OnboardingFingerMove = screens.FingerHint;
+        controller._obj_SkinMenuButton = screens.SkinMenuButtonSlot;
+        controller._obj_DealButton = screens.DealButtonSlot;
 
         controller.startLevelFeedback = AddFeedback(controllerObject, "StartLevel", FeedbackSounds.LevelStart, 0f, 0f, 0f);
         controller.winFeedback = AddFeedback(controllerObject, "Win", FeedbackSounds.Win, 0.5f, 0.03f, 0.25f);

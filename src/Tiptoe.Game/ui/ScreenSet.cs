@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 
@@ -21,7 +22,14 @@ internal sealed class ScreenSet
 
     public required UIGroup_GameFinish GameFinish { get; init; }
 
-    public required HudObjects Hud { get; init; }
+    /// <summary>The moving-finger hint on the HUD, shown until the player first steers.</summary>
+    public required GameObject FingerHint { get; init; }
+
+    /// <summary>Where the cosmetics menu's button goes: bottom left, above the title screen and the HUD.</summary>
+    public required GameObject SkinMenuButtonSlot { get; init; }
+
+    /// <summary>Where the skin deal's button goes: bottom right, above the title screen and the HUD.</summary>
+    public required GameObject DealButtonSlot { get; init; }
 
     /// <summary>The lowest canvas, beneath the buttons: the steering surface goes on it.</summary>
     public required Canvas SteeringCanvas { get; init; }
@@ -32,10 +40,17 @@ internal sealed class ScreenSet
         var steeringCanvas = NewCanvas("SteeringCanvas", SteeringCanvasOrder);
         var canvas = NewCanvas("ScreensCanvas", ScreensCanvasOrder);
         var parts = new ScreenParts();
-        var hud = InGameHudScreen.Build(parts, canvas.Transform, out var hudObjects);
+        var hud = InGameHudScreen.Build(parts, canvas.Transform, out var finger);
+        var mainMenu = MainMenuScreen.Build(parts, canvas.Transform);
+
+        // The menu buttons show before each level's first touch, on the title screen too, and under the
+        // screens between levels.
+        var menuButtons = RectTransform.Create("MenuButtons", canvas.Transform).FillParent().Transform;
+        var skinSlot = Slot("Slot_SkinMenuButton", menuButtons, new Vector2(0f, 0f), new Vector2(150f, 170f));
+        var dealSlot = Slot("Slot_DealButton", menuButtons, new Vector2(1f, 0f), new Vector2(-150f, 170f));
+
         var finish = GameFinishScreen.Build(parts, canvas.Transform);
         var fail = LevelFailScreen.Build(parts, canvas.Transform);
-        var mainMenu = MainMenuScreen.Build(parts, canvas.Transform);
 
         return new ScreenSet
         {
@@ -43,10 +58,16 @@ internal sealed class ScreenSet
             InGameHud = hud,
             LevelFail = fail,
             GameFinish = finish,
-            Hud = hudObjects,
+            FingerHint = finger,
+            SkinMenuButtonSlot = skinSlot,
+            DealButtonSlot = dealSlot,
             SteeringCanvas = steeringCanvas,
         };
     }
+
+    /// <summary>A place, 220 units square, where another part of the game puts its button.</summary>
+    private static GameObject Slot(string name, Transform parent, Vector2 anchor, Vector2 position)
+        => RectTransform.Create(name, parent).Place(anchor, new Vector2(220f), position).GameObject;
 
     private static Canvas NewCanvas(string name, int order)
     {
