@@ -44,9 +44,12 @@ internal static class ShowcaseScene
         Solid("Ear R", PrimitiveKind.Cone, new Vector3(-1.35f, 0.7f, -0.55f), new Vector3(0.15f, 0.25f, 0.15f), Fur);
         var shadow = head.AddComponent<BlobShadow>();
         shadow.Radius = 0.6f;
-        var trail = cat.AddComponent<TrailRenderer>();
-        trail.StartColor = Color.FromRgb(0xFFD166, 0.8f);
-        trail.StartWidth = 0.25f;
+        var runner = Solid("Runner", PrimitiveKind.Sphere, new Vector3(-2.2f, 0.2f, 2f), new Vector3(0.3f, 0.3f, 0.3f), Color.FromRgb(0x9B5DE5));
+        runner.AddComponent<Orbit>().Center = new Vector3(-2.2f, 0.2f, 1.8f);
+        runner.AddComponent<BlobShadow>().Radius = 0.25f;
+        var trail = runner.AddComponent<TrailRenderer>();
+        trail.StartColor = Color.FromRgb(0x9B5DE5, 0.9f);
+        trail.StartWidth = 0.22f;
 
         var guard = Solid("Guard", PrimitiveKind.Capsule, new Vector3(0.5f, 0.6f, 2.5f), new Vector3(0.5f, 0.6f, 0.5f), Uniform);
         guard.AddComponent<BlobShadow>().Radius = 0.55f;

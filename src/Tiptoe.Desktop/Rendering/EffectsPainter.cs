@@ -120,15 +120,12 @@ internal sealed class EffectsPainter : IDisposable
         }
 
         BeginTextured(line.Material);
-        var previous = line.GetWorldPosition(0);
+        var side = Vector3.Zero;
+        var previous = LineEdge(line, 0, count, eye, ref side);
         for (var i = 1; i < count; i++)
         {
-            var next = line.GetWorldPosition(i);
-            var t0 = (i - 1) / (float)(count - 1);
-            var t1 = i / (float)(count - 1);
-            Ribbon(previous, next, eye,
-                Lerp(line.StartWidth, line.EndWidth, t0), Lerp(line.StartWidth, line.EndWidth, t1),
-                Color.Lerp(line.StartColor, line.EndColor, t0), Color.Lerp(line.StartColor, line.EndColor, t1));
+            var next = LineEdge(line, i, count, eye, ref side);
+            Segment(previous, next);
             previous = next;
         }
 
@@ -144,17 +141,57 @@ internal sealed class EffectsPainter : IDisposable
         }
 
         BeginTextured(trail.Material);
+        var side = Vector3.Zero;
+        var previous = TrailEdge(trail, 0, count, eye, ref side);
         for (var i = 1; i < count; i++)
         {
-            // Age 0 is the newest point at the object: start width and colour there.
-            var a0 = trail.GetPointAge(i - 1);
-            var a1 = trail.GetPointAge(i);
-            Ribbon(trail.GetPoint(i - 1), trail.GetPoint(i), eye,
-                Lerp(trail.StartWidth, trail.EndWidth, a0), Lerp(trail.StartWidth, trail.EndWidth, a1),
-                Color.Lerp(trail.StartColor, trail.EndColor, a0), Color.Lerp(trail.StartColor, trail.EndColor, a1));
+            var next = TrailEdge(trail, i, count, eye, ref side);
+            Segment(previous, next);
+            previous = next;
         }
 
         End();
+    }
+
+    private static Edge LineEdge(LineRenderer line, int i, int count, Vector3 eye, ref Vector3 side)
+    {
+        var t = i / (float)(count - 1);
+        var p = line.GetWorldPosition(i);
+        var along = line.GetWorldPosition(Math.Min(i + 1, count - 1)) - line.GetWorldPosition(Math.Max(i - 1, 0));
+        return MakeEdge(p, along, eye, Lerp(line.StartWidth, line.EndWidth, t), Color.Lerp(line.StartColor, line.EndColor, t), ref side);
+    }
+
+    // Age 0 is the newest point, at the object: the start width and colour are there.
+    private static Edge TrailEdge(TrailRenderer trail, int i, int count, Vector3 eye, ref Vector3 side)
+    {
+        var age = trail.GetPointAge(i);
+        var p = trail.GetPoint(i);
+        var along = trail.GetPoint(Math.Min(i + 1, count - 1)) - trail.GetPoint(Math.Max(i - 1, 0));
+        return MakeEdge(p, along, eye, Lerp(trail.StartWidth, trail.EndWidth, age), Color.Lerp(trail.StartColor, trail.EndColor, age), ref side);
+    }
+
+    // The two corners of a ribbon across point p, turned towards the eye; neighbouring segments share them,
+    // so the band has neither gaps nor doubled overlaps at its bends. A degenerate point keeps the last side.
+    private static Edge MakeEdge(Vector3 p, Vector3 along, Vector3 eye, float width, Color color, ref Vector3 side)
+    {
+        var cross = Vector3.Cross(along, eye - p);
+        if (cross.LengthSquared() > 1e-12f)
+        {
+            side = Vector3.Normalize(cross);
+        }
+
+        var half = side * (width * 0.5f);
+        return new Edge(p - half, p + half, color);
+    }
+
+    private static void Segment(in Edge a, in Edge b)
+    {
+        Tint(a.Color);
+        Corner(0, 0, a.Left);
+        Corner(0, 1, a.Right);
+        Tint(b.Color);
+        Corner(1, 1, b.Right);
+        Corner(1, 0, b.Left);
     }
 
     private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
@@ -230,25 +267,6 @@ internal sealed class EffectsPainter : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    // A segment as a flat band turned towards the eye.
-    private static void Ribbon(Vector3 a, Vector3 b, Vector3 eye, float widthA, float widthB, Color colorA, Color colorB)
-    {
-        var along = b - a;
-        var side = Vector3.Cross(along, eye - (a + b) * 0.5f);
-        if (side.LengthSquared() < 1e-12f)
-        {
-            return;
-        }
-
-        side = Vector3.Normalize(side);
-        Tint(colorA);
-        Corner(0, 0, a - side * (widthA * 0.5f));
-        Corner(0, 1, a + side * (widthA * 0.5f));
-        Tint(colorB);
-        Corner(1, 1, b + side * (widthB * 0.5f));
-        Corner(1, 0, b - side * (widthB * 0.5f));
-    }
-
     // Top-left texture corner (u0, v0) at centre − right + up.
     private static void Billboard(Vector3 c, Vector3 right, Vector3 up, float u0, float v0, float u1, float v1)
     {
@@ -271,4 +289,6 @@ internal sealed class EffectsPainter : IDisposable
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private readonly record struct Edge(Vector3 Left, Vector3 Right, Color Color);
 }
