@@ -1,0 +1,124 @@
+using Tiptoe.Game.Cats;
+using Tiptoe.Game.Level;
+using Tiptoe.Game.Save;
+
+namespace Tiptoe.Game.Tests.EndToEnd;
+
+[Collection("World")]
+public sealed class PlayThroughTests
+{
+    [Fact]
+    public void A_won_level_shows_the_skin_progress_and_continue_starts_the_next_level()
+    {
+        using var game = new PlayedGame(levels: 3);
+        game.PressPlay();
+        Assert.Equal("1", game.Hud.LevelNumberText);
+
+        game.WinLevel();
+        Assert.Equal(1, game.Prefs.GetInt(GameController.IOKey_LastLevelIndex));
+        Assert.True(game.Controller._obj_CatRender!.ActiveSelf);
+        game.Host.StepSeconds(game.SkinProgress.animationDuration + 0.5f, PlayedGame.Frame);
+        Assert.Equal(0.25f, game.SkinProgress.progressBar!.Value);
+
+        game.LeaveSkinProgress();
+
+        Assert.Equal(["Level_2"], LoadedLevels(game));
+        Assert.Equal("2", game.Hud.LevelNumberText);
+        Assert.True(game.Hud.IsShown);
+        Assert.False(game.Controller._obj_CatRender.ActiveSelf);
+        Assert.Equal(1, SaveGameSystem.Data!.UnlockProgress);
+        game.Host.Step(30, PlayedGame.Frame);
+        Assert.False(game.SkinProgress.IsShown);
+    }
+
+    [Fact]
+    public void A_caught_cat_retries_the_same_level_from_the_level_fail_screen()
+    {
+        using var game = new PlayedGame(levels: 2, guarded: i => i == 0);
+        game.PressPlay();
+
+        game.SteerForwardUntil(() => Cat.Instance is { CurState: CatState.Catched });
+        Assert.False(game.Controller.IsLevelRunningNormally);
+        Assert.True(game.Host.StepUntil(() => game.LevelFail.IsShown, 200, PlayedGame.Frame));
+        Assert.Equal(0, game.LevelFail.CatImageIndex);
+
+        game.Tap(game.LevelFail.UICtrl_BtnNext!);
+        Assert.True(game.Host.StepUntil(() => game.Controller.IsLevelRunningNormally, 100, PlayedGame.Frame));
+        Assert.Equal(["Level_1"], LoadedLevels(game));
+        Assert.Equal("1", game.Hud.LevelNumberText);
+        Assert.Equal(0, game.Prefs.GetInt(GameController.IOKey_LastLevelIndex));
+        Assert.Equal(0, SaveGameSystem.Data!.UnlockProgress);
+        Assert.Equal(CatState.Normal, Cat.Instance!.CurState);
+    }
+
+    [Fact]
+    public void Fifty_won_levels_in_a_row_loop_the_stored_shuffle_and_earn_a_skin_every_four()
+    {
+        const int sceneCount = 12;
+        const int won = 50;
+        using var game = new PlayedGame(levels: sceneCount);
+        var loopBase = GameApp.LoopingBaseFor(sceneCount);
+        game.PressPlay();
+        var earned = new List<string>();
+        game.Cosmetics.OnPreviewChanged += () =>
+        {
+            if (game.Cosmetics.PreviewSkin is { } skin)
+            {
+                earned.Add(skin.Name);
+            }
+        };
+
+        for (var level = 0; level < won; level++)
+        {
+            Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Hud.LevelNumberText);
+            var scene = game.Controller.CurrentLoadedLevelSceneIndex;
+            Assert.Equal(level < sceneCount ? level : game.Prefs.GetInt(GameController.GetLoopingLevelKey(level), -1), scene);
+            game.WinLevel();
+            game.LeaveSkinProgress();
+        }
+
+        Assert.Equal(won, game.Prefs.GetInt(GameController.IOKey_LastLevelIndex));
+        Assert.Equal(won, game.Prefs.GetInt(GameController.IOKey_MaxUnlockedLevelIndex));
+        Assert.Equal(won + 1, int.Parse(game.Hud.LevelNumberText, System.Globalization.CultureInfo.InvariantCulture));
+
+        // Every block of looping levels replays each scene of the range once, in a stored order; a block is
+        // drawn when its first level is chosen, and the last level chosen is the one now loaded.
+        var loopLength = sceneCount - loopBase;
+        var block = sceneCount;
+        for (; block <= won; block += loopLength)
+        {
+            var scenes = new List<int>();
+            for (var k = block; k < block + loopLength; k++)
+            {
+                scenes.Add(game.Prefs.GetInt(GameController.GetLoopingLevelKey(k), -1));
+            }
+
+            scenes.Sort();
+            Assert.Equal(Enumerable.Range(loopBase, loopLength), scenes);
+        }
+
+        Assert.Equal(-1, game.Prefs.GetInt(GameController.GetLoopingLevelKey(block), -1));
+        Assert.Equal(-1, game.Prefs.GetInt(GameController.GetLoopingLevelKey(sceneCount - 1), -1));
+        var data = SaveGameSystem.Data!;
+        Assert.Equal(won % 4, data.UnlockProgress);
+        Assert.Equal(won / 4, earned.Count);
+        Assert.Equal(won / 4, data.NextUnlockIndex);
+        Assert.Equal(game.Cosmetics.Skins[won / 4].Name, earned[^1]);
+        Assert.Equal(0, data.SelectedSkinIndex);
+        Assert.Null(game.Cosmetics.PreviewSkin);
+    }
+
+    private static List<string> LoadedLevels(PlayedGame game)
+    {
+        var names = new List<string>();
+        foreach (var scene in game.Host.Scenes.LoadedScenes)
+        {
+            if (scene.IsLoaded && scene.Name.StartsWith(GameController.Str_Level, StringComparison.Ordinal))
+            {
+                names.Add(scene.Name);
+            }
+        }
+
+        return names;
+    }
+}

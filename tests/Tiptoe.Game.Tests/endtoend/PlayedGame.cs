@@ -1,0 +1,144 @@
+using System.Numerics;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Physics;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.Storage;
+using Tiptoe.Engine.UI;
+using Tiptoe.Game.Cats;
+using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Guards;
+using Tiptoe.Game.Level;
+using Tiptoe.Game.UI;
+
+namespace Tiptoe.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The whole game, headless, played only through the pointer as a player would: taps on the screens'
+/// buttons and drags on the steering surface. Each level scene is a floor with the cat at the origin facing
+/// the top of the screen and the goal <see cref="GoalDistance"/> ahead; a guarded level has a guard beyond
+/// that distance looking back down the cat's way, and its goal off to the side. Frames last one physics step.
+/// </summary>
+internal sealed class PlayedGame : IDisposable
+{
+    public const float Frame = 0.02f;
+    public const float GoalDistance = 2.5f;
+
+    private static readonly Vector2 SteerAnchor = new(270f, 480f);
+
+    public PlayedGame(int levels, Func<int, bool>? guarded = null)
+    {
+        Host = new SimulationHost(preferences: Prefs);
+        for (var i = 0; i < levels; i++)
+        {
+            var hasGuard = guarded?.Invoke(i) ?? false;
+            Host.Scenes.Register(GameController.GetLevelName(i), _ => BuildLevel(hasGuard));
+        }
+
+        Controller = GameApp.Install(Host.World, new GameStartOptions());
+        if (!Host.StepUntil(() => Controller.IsLevelRunningNormally, 100, Frame))
+        {
+            throw new InvalidOperationException("The first level did not start.");
+        }
+    }
+
+    public PreferenceStore Prefs { get; } = new();
+
+    public SimulationHost Host { get; }
+
+    public GameController Controller { get; }
+
+    public UIGroup_InGameHUD Hud => Controller._uiGroup_InGameHUD!;
+
+    public UIGroup_LevelFail LevelFail => Controller._uiGroupLevelFail!;
+
+    public UIGroup_SkinProgress SkinProgress => Controller._uiGroup_SkinProgress!;
+
+    public CosmeticsSystem Cosmetics => CosmeticsSystem.Instance;
+
+    /// <summary>Presses and releases the pointer on the middle of a button, waiting first (up to 10 s) until it can be used.</summary>
+    public void Tap(Component button)
+    {
+        var rect = button.GetComponent<RectTransform>()!;
+        if (!Host.StepUntil(() => button.GameObject.ActiveInHierarchy && !IsBlocked(rect), (int)(10f / Frame), Frame))
+        {
+            throw new InvalidOperationException($"{button.Name} never became usable.");
+        }
+
+        var centre = rect.GetScreenRect().Center;
+        Host.Input.PressPointer(centre);
+        Host.Step(2, Frame);
+        Host.Input.ReleasePointer();
+        Host.Step(2, Frame);
+    }
+
+    /// <summary>Taps Play on the title screen and waits until it has gone and the cat can be steered.</summary>
+    public void PressPlay()
+    {
+        var menu = Controller._uiGroup_MainMenu!;
+        Tap(menu.UICtrl_BtnStart!);
+        if (!Host.StepUntil(() => !menu.IsShown && Cat.Instance is { CurState: CatState.Normal }, 100, Frame))
+        {
+            throw new InvalidOperationException("The title screen did not make way for the level.");
+        }
+    }
+
+    /// <summary>Drags up the steering surface and holds until <paramref name="done"/> (up to 10 s), then lets go.</summary>
+    public void SteerForwardUntil(Func<bool> done)
+    {
+        Host.Input.PressPointer(SteerAnchor);
+        Host.Step(2, Frame);
+        Host.Input.MovePointer(SteerAnchor + new Vector2(0f, 80f));
+        var reached = Host.StepUntil(done, (int)(10f / Frame), Frame);
+        Host.Input.ReleasePointer();
+        Host.Step(1, Frame);
+        if (!reached)
+        {
+            throw new InvalidOperationException($"Steering did not get there; the cat is at {Cat.Instance?.Transform.Position}.");
+        }
+    }
+
+    /// <summary>Walks the cat onto the goal and waits for the skin-progress screen.</summary>
+    public void WinLevel() => SteerForwardUntil(() => SkinProgress.IsShown);
+
+    /// <summary>Leaves the skin-progress screen: "No thanks" when a skin was earned, else continue; then waits for the next level to run and the screen to have closed.</summary>
+    public void LeaveSkinProgress()
+    {
+        if (!Host.StepUntil(() => SkinProgress.continueButton!.GameObject.ActiveInHierarchy || SkinProgress.refuseButton!.GameObject.ActiveInHierarchy, (int)(10f / Frame), Frame))
+        {
+            throw new InvalidOperationException("The skin-progress screen showed no way on.");
+        }
+
+        Tap(SkinProgress.continueButton!.GameObject.ActiveInHierarchy ? SkinProgress.continueButton : SkinProgress.refuseButton!);
+        if (!Host.StepUntil(() => Controller.IsLevelRunningNormally && !SkinProgress.IsShown, 100, Frame))
+        {
+            throw new InvalidOperationException("The next level did not start.");
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>True while something above the button (a screen's blocker) would take the press.</summary>
+    private bool IsBlocked(RectTransform rect)
+    {
+        var hits = new List<UIRaycastResult>();
+        EventSystem.For(Host.World).RaycastAll(rect.GetScreenRect().Center, hits);
+        return hits.Count == 0 || hits[0].GameObject is not { } top || !top.Transform.IsChildOf(rect.Transform);
+    }
+
+    private static void BuildLevel(bool guarded)
+    {
+        var floor = new GameObject("Floor") { Layer = GameLayers.Floor };
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        CatPrefabs.BuildCat(null, Vector3.Zero, 0f);
+        if (guarded)
+        {
+            GuardPrefabs.BuildStandingGuard(null, new Vector3(0f, 0f, 5f), 180f);
+            LevelPropPrefabs.BuildSuccessArea(null, new Vector3(6f, 0f, 0f));
+        }
+        else
+        {
+            LevelPropPrefabs.BuildSuccessArea(null, new Vector3(0f, 0f, GoalDistance));
+        }
+    }
+}
