@@ -9,7 +9,9 @@ namespace Tiptoe.Engine.Physics;
 /// body) form one compound shape. A dynamic body falls, is pushed and pushes; its pose is written to the
 /// transform after each physics step. A kinematic body moves only where it is told — by
 /// <see cref="MovePosition"/>/<see cref="MoveRotation"/> or by setting its transform — and pushes dynamic
-/// bodies on the way. Setting the transform of a dynamic body teleports it.
+/// bodies on the way (it passes through static colliders and other kinematic bodies). Setting the transform of
+/// a dynamic body teleports it. Disabling or destroying the
+/// component takes the body out of the simulation; its colliders then become static where they stand.
 /// </summary>
 public sealed partial class Rigidbody : Behaviour
 {
