@@ -15,10 +15,10 @@ internal static class FingerHint
 {
     public const float LoopSeconds = 2.2f;
 
-    private static readonly Vector2 HandSize = new(150f, 195f);
+    private static readonly Vector2 HandSize = new(190f, 247f);
 
     /// <summary>Where the fingertip sits from the hand picture's centre.</summary>
-    private static readonly Vector2 Fingertip = new(-12f, 74f);
+    private static readonly Vector2 Fingertip = new(-15f, 93f);
 
     private static readonly Vector3 From = new(-170f, -10f, 0f);
     private static readonly Vector3 To = new(170f, 30f, 0f);
@@ -31,10 +31,17 @@ internal static class FingerHint
         var ring = Image.Create("Ring", root.Transform, SpriteShapes.Ring(128, 12f));
         ring.Color = UIPalette.Cream;
         ring.RaycastTarget = false;
-        ring.RectTransform.Place(new Vector2(0.5f), new Vector2(110f), Vector2.Zero);
-        var hand = Image.Create("Hand", root.Transform, GamePictures.Hand);
-        hand.RaycastTarget = false;
-        hand.RectTransform.Place(new Vector2(0.5f), HandSize, Vector2.Zero, pivot: new Vector2(0.5f, 0.5f));
+        ring.RectTransform.Place(new Vector2(0.5f), new Vector2(130f), Vector2.Zero);
+        // The hand moves and fades as one: a soft shadow that keeps it readable on light and dark floors, and the picture.
+        var hand = RectTransform.Create("Hand", root.Transform).Place(new Vector2(0.5f), HandSize, Vector2.Zero);
+        hand.GameObject.AddComponent<CanvasGroup>();
+        var shadow = Image.Create("Shadow", hand.Transform, SpriteShapes.Glow(128, 1.5f));
+        shadow.Color = UIPalette.Shadow with { A = 0.45f };
+        shadow.RaycastTarget = false;
+        shadow.RectTransform.Place(new Vector2(0.5f), HandSize * 1.35f, new Vector2(6f, -10f));
+        var picture = Image.Create("Picture", hand.Transform, GamePictures.Hand);
+        picture.RaycastTarget = false;
+        picture.RectTransform.FillParent();
         ScreenParts.Label("Caption", root.Transform, "Drag to sneak", 58f, UIPalette.Cream, new Vector2(0.5f, 0f), new Vector2(560f, 80f), new Vector2(0f, -30f), shadow: true);
 
         var animator = root.GameObject.AddComponent<Animator>();
