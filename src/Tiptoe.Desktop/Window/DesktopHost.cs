@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tiptoe.Desktop.Audio;
 using Tiptoe.Desktop.Input;
+using Tiptoe.Game.Services;
 using Tiptoe.Desktop.Rendering;
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
@@ -99,6 +100,11 @@ internal static class DesktopHost
             world.InputSource = new RaylibInputSource();
             AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
             GameEntry.Install(world, options);
+            if (world.GetSystem<GameServices>() is { } services)
+            {
+                services.HapticsDevice = new GamepadRumble();
+            }
+
             for (var frame = 1; !window.ShouldClose; frame++)
             {
                 window.BeginFrame(world);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.Cosmetics;
 
@@ -65,7 +66,7 @@ internal static class CosmeticArt
         }
 
         texture.Apply();
-        return new Sprite(texture, name);
+        return new Sprite(texture, name: name);
     }
 
     public static Sprite SwooshIcon(string name, Trail trail)
@@ -106,7 +107,7 @@ internal static class CosmeticArt
         }
 
         texture.Apply();
-        return new Sprite(texture, name);
+        return new Sprite(texture, name: name);
     }
 
     private static Color HeadSample(Vector2 p, Color fill)

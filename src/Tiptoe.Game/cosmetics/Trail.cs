@@ -1,4 +1,5 @@
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.Cosmetics;
 
