@@ -65,10 +65,12 @@ public static class SkinProgressAnimations
 
         var outOfContent = c.AddState(OutOfContent, Pop(Shown(OutOfContent, CaptionAllOwnedPath, ContinueButtonPath), ContinueButtonPath, 0.1f));
 
+        // Cut, not blended: a blend would half-show a button that its new state pops in from nothing, and a
+        // press on it then would miss.
         c.DefaultState = filling;
-        c.AddAnyStateTransition(showButton).When(ShowButton).ToSelf(false).WithDuration(0.05f);
-        c.AddAnyStateTransition(unlockComplete).When(UnlockComplete).ToSelf(false).WithDuration(0.05f);
-        c.AddAnyStateTransition(outOfContent).When(OutOfContent).ToSelf(false).WithDuration(0.05f);
+        c.AddAnyStateTransition(showButton).When(ShowButton).ToSelf(false);
+        c.AddAnyStateTransition(unlockComplete).When(UnlockComplete).ToSelf(false);
+        c.AddAnyStateTransition(outOfContent).When(OutOfContent).ToSelf(false);
         return c;
     }
 

@@ -52,6 +52,33 @@ public sealed class PlayThroughTests
     }
 
     [Fact]
+    public void A_skin_earned_on_the_fourth_win_and_paid_for_with_a_video_is_worn_in_the_next_level()
+    {
+        using var game = new PlayedGame(levels: 6);
+        game.PressPlay();
+        for (var level = 0; level < 3; level++)
+        {
+            game.WinLevel();
+            game.LeaveSkinProgress();
+        }
+
+        game.WinLevel();
+        var earned = game.Cosmetics.Skins[1];
+        Assert.Same(earned, game.Cosmetics.PreviewSkin);
+        var render = game.Controller._obj_CatRender!.GetComponentInChildren<CatModel>()!;
+        Assert.All(render.BodyRenderers, r => Assert.Same(earned.Material, r.Material));
+
+        game.UnlockEarnedSkin();
+
+        Assert.True(game.Cosmetics.IsUnlocked(earned));
+        Assert.Same(earned, game.Cosmetics.CurrentSkin);
+        Assert.Null(game.Cosmetics.PreviewSkin);
+        Assert.Equal("5", game.Hud.LevelNumberText);
+        var cat = Cat.Instance!.GetComponent<CatModel>()!;
+        Assert.All(cat.BodyRenderers, r => Assert.Same(earned.Material, r.Material));
+    }
+
+    [Fact]
     public void Fifty_won_levels_in_a_row_loop_the_stored_shuffle_and_earn_a_skin_every_four()
     {
         const int sceneCount = 12;

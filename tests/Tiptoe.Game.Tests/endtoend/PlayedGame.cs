@@ -115,6 +115,16 @@ internal sealed class PlayedGame : IDisposable
         }
     }
 
+    /// <summary>Taps the unlock button of a full bar and watches the whole sponsor video; the screen then leads on by itself.</summary>
+    public void UnlockEarnedSkin()
+    {
+        Tap(SkinProgress.unlockButton!);
+        if (!Host.StepUntil(() => Controller.IsLevelRunningNormally && !SkinProgress.IsShown, (int)(20f / Frame), Frame))
+        {
+            throw new InvalidOperationException("Watching the video did not lead on to the next level.");
+        }
+    }
+
     public void Dispose() => Host.Dispose();
 
     /// <summary>True while something above the button (a screen's blocker) would take the press.</summary>

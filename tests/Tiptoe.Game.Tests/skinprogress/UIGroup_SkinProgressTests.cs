@@ -50,6 +50,7 @@ public sealed class UIGroup_SkinProgressTests
         Assert.False(Shown(screen, SkinProgressAnimations.RefuseButtonPath));
         rig.Host.StepSeconds(SkinProgressAnimations.RefuseDelay);
         Assert.Equal(full, Shown(screen, SkinProgressAnimations.RefuseButtonPath));
+        Assert.Equal(System.Numerics.Vector3.One, screen.Transform.Find(full ? SkinProgressAnimations.UnlockButtonPath : SkinProgressAnimations.ContinueButtonPath)!.LocalScale);
 
         switch (exit)
         {
