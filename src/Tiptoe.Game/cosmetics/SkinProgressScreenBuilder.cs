@@ -68,23 +68,8 @@ internal static class SkinProgressScreenBuilder
         var percent = ScreenParts.Label("Percent", progress, "", 80f, UIPalette.Ink, new Vector2(0.5f), new Vector2(760f, 100f), new Vector2(0f, 45f));
         var bar = BuildBar(progress, parts.Pill);
 
-        var unlock = BuildButton("Btn_Unlock", card, parts.Pill, UnlockLabel, new Vector2(0f, -470f), UIPalette.Orange, UIPalette.OrangeDeep);
-        var label = unlock.Transform.Find("Face/Label")!.GetComponent<RectTransform>()!;
-        label.OffsetMin = new Vector2(150f, 40f);
-        var hint = ScreenParts.Label("Hint", unlock.Transform.Find("Face")!, UnlockHint, 40f, UIPalette.Cream with { A = 0.9f },
-            new Vector2(0.5f, 0f), new Vector2(420f, 50f), new Vector2(60f, 38f), bold: false);
-        hint.RaycastTarget = false;
-        var icon = Image.Create("PlayIcon", unlock.Transform.Find("Face")!, PlayIcon());
-        icon.RaycastTarget = false;
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84f), new Vector2(100f, 0f));
-
-        var refuse = Image.Create("Btn_Refuse", card);
-        refuse.Color = Color.Clear;
-        refuse.RectTransform.Place(new Vector2(0.5f), new Vector2(420f, 100f), new Vector2(0f, -640f));
-        var refuseButton = refuse.GameObject.AddComponent<Button>();
-        refuseButton.TargetGraphic = refuse;
-        ScreenParts.Label("Label", refuse.Transform, RefuseLabel, 52f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(420f, 90f), Vector2.Zero, bold: false);
-
+        var unlock = BuildUnlockButton(card, parts.Pill);
+        var refuse = BuildRefuseButton(card);
         var next = BuildButton("Btn_Continue", card, parts.Pill, ContinueLabel, new Vector2(0f, -470f), UIPalette.Orange, UIPalette.OrangeDeep);
 
         // As the graph's first state shows it, so nothing flashes before the first pose is written.
@@ -99,11 +84,37 @@ internal static class SkinProgressScreenBuilder
         screen.progressBar = bar;
         screen.progressText = percent;
         screen.unlockButton = unlock;
-        screen.refuseButton = refuseButton;
+        screen.refuseButton = refuse;
         screen.continueButton = next;
         screen._initialUIControls.Add(cardControl);
         ScreenParts.Blocker(screen);
         return screen;
+    }
+
+    /// <summary>The offer: a "play" mark and "Unlock" over "Watch a video", so the player knows what the press costs.</summary>
+    private static Button BuildUnlockButton(Transform card, Sprite pill)
+    {
+        var unlock = BuildButton("Btn_Unlock", card, pill, UnlockLabel, new Vector2(0f, -470f), UIPalette.Orange, UIPalette.OrangeDeep);
+        var face = unlock.Transform.Find("Face")!;
+        face.Find("Label")!.GetComponent<RectTransform>()!.OffsetMin = new Vector2(150f, 40f);
+        ScreenParts.Label("Hint", face, UnlockHint, 40f, UIPalette.Cream with { A = 0.9f },
+            new Vector2(0.5f, 0f), new Vector2(420f, 50f), new Vector2(60f, 38f), bold: false);
+        var icon = Image.Create("PlayIcon", face, PlayIcon());
+        icon.RaycastTarget = false;
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84f), new Vector2(100f, 0f));
+        return unlock;
+    }
+
+    /// <summary>"No thanks": quiet text on a clear touch area, under the offer.</summary>
+    private static Button BuildRefuseButton(Transform card)
+    {
+        var area = Image.Create("Btn_Refuse", card);
+        area.Color = Color.Clear;
+        area.RectTransform.Place(new Vector2(0.5f), new Vector2(420f, 100f), new Vector2(0f, -640f));
+        var button = area.GameObject.AddComponent<Button>();
+        button.TargetGraphic = area;
+        ScreenParts.Label("Label", area.Transform, RefuseLabel, 52f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(420f, 90f), Vector2.Zero, bold: false);
+        return button;
     }
 
     private static void Caption(string name, Transform card, string content, Color color)
