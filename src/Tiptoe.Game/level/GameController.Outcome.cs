@@ -14,9 +14,28 @@ public sealed partial class GameController
     /// <summary>Real seconds between a won level and its screens.</summary>
     public const float SuccessScreenDelay = 0.25f;
 
-    /// <summary>Wins the current level: stores the next level at once and shows the screens shortly after.</summary>
+    [NonSerialized] private bool _isCurrentLevelWon;
+
+    /// <summary>
+    /// Wins the current level: stores the next level at once and shows the screens shortly after. The running
+    /// flag is not consulted: a caught cat that still reaches the goal wins, and the pending level-fail screen
+    /// is called off. A level is won only once; the cat entering the goal again before the level unloads
+    /// would otherwise skip the next level.
+    /// </summary>
     public void SetCurrentLevelFinishedSuccessfully()
     {
+        if (_isCurrentLevelWon)
+        {
+            return;
+        }
+
+        _isCurrentLevelWon = true;
+        if (_co_ShowGameOverMenu is { IsRunning: true })
+        {
+            StopRoutine(_co_ShowGameOverMenu);
+            _co_ShowGameOverMenu = null;
+        }
+
         TrackProgress(AnalyticsManager.ProgressEvent.Complete);
         _isLevelRunningNormally = false;
         SetSelectedLevelIndex(_selectedLevelIndex + 1);
@@ -28,10 +47,16 @@ public sealed partial class GameController
     /// Loses the current level: after the wait (the default <c>_showGameOverDelay</c> when
     /// <paramref name="useDefaultDelay"/> is true, else <paramref name="customDelay"/>, real seconds) the level
     /// unloads and the level-fail screen shows cat picture <paramref name="catLevelFailImageIndex"/>.
-    /// A second failure during the wait restarts it with the new picture and wait.
+    /// A second failure during the wait restarts it with the new picture and wait. A level already won
+    /// cannot be lost any more.
     /// </summary>
     public void SetCurrentLevelFailed(int catLevelFailImageIndex, bool useDefaultDelay, float customDelay)
     {
+        if (_isCurrentLevelWon)
+        {
+            return;
+        }
+
         TrackProgress(AnalyticsManager.ProgressEvent.Fail);
         _isLevelRunningNormally = false;
         if (_co_ShowGameOverMenu is { IsRunning: true })

@@ -114,6 +114,36 @@ public sealed class LevelOutcomeTests
         Assert.Equal(counted, SaveGameSystem.Data!.UnlockProgress);
     }
 
+    /// <summary>How a win meets other ends of the same level: F = caught, W = goal reached, f = a short frame wait.</summary>
+    [Theory]
+    [InlineData("F W")]
+    [InlineData("W W")]
+    [InlineData("W f W")]
+    [InlineData("W F")]
+    [InlineData("W f F")]
+    public void A_level_is_won_once_and_a_win_overrides_a_catch(string script)
+    {
+        var prefs = new PreferenceStore();
+        using var game = new LevelFlowFixture(levels: 3, prefs: prefs);
+        game.Host.Step();
+
+        foreach (var op in script.Split(' '))
+        {
+            switch (op)
+            {
+                case "F": game.Controller.SetCurrentLevelFailed(0, true, 0f); break;
+                case "W": game.Controller.SetCurrentLevelFinishedSuccessfully(); break;
+                default: game.Host.StepSeconds(0.1f); break;
+            }
+        }
+
+        game.Host.StepSeconds(2f);
+        Assert.Equal(1, prefs.GetInt(GameController.IOKey_LastLevelIndex));
+        Assert.True(game.SkinProgress.IsShown);
+        Assert.False(game.LevelFail.IsShown);
+        Assert.Equal(1, game.Controller.winFeedback!.PlayCount);
+    }
+
     [Fact]
     public void Next_pressed_while_the_won_level_unloads_loads_the_next_level_at_once()
     {
