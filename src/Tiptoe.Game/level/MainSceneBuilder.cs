@@ -56,6 +56,8 @@ internal static class MainSceneBuilder
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 45f;
+        // The reward screens' cat preview has a camera of its own; keep it out of the level view.
+        camera.CullingMask = LayerMask.Everything.Without(GameLayers.CatPreview);
         camera.BackgroundColor = Color.FromRgb(0x3A3042);
         camera.BackgroundTopColor = Color.FromRgb(0x5B4A63);
 
