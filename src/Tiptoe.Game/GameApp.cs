@@ -1,6 +1,7 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Content;
 using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Services;
@@ -25,6 +26,7 @@ public static class GameApp
         ArgumentNullException.ThrowIfNull(options);
         world.MakeCurrent();
 
+        options.Levels?.Register(world.Scenes);
         var levels = CountLevelScenes(world.Scenes);
         if (levels == 0)
         {
@@ -50,6 +52,7 @@ public static class GameApp
             var controller = MainSceneBuilder.Build(settings);
             ServicesInstaller.Install(world, options, controller._uiGroup_MainMenu);
             RewardsInstaller.Install(controller);
+            LevelLoadNotice.Build(options.Levels);
         });
         if (world.Scenes.LoadSceneAdditive(MainSceneName) is null)
         {

@@ -8,4 +8,7 @@ public sealed record GameStartOptions
 
     /// <summary>How the desktop advert stand-in behaves (<c>--ads</c>): fill, nofill, fail, offline or editor.</summary>
     public string AdsMode { get; init; } = "fill";
+
+    /// <summary>Level files to register as "Level_1" … before the levels are counted, or null to use only scenes registered already.</summary>
+    public Content.LevelLibrary? Levels { get; init; }
 }

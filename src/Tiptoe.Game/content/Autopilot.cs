@@ -1,0 +1,199 @@
+using System.Numerics;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.UI;
+using Tiptoe.Game.Cats;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>
+/// Plays a level's solution with the mouse, the way a player would: it presses the pointer on the steering
+/// surface, drags it from the anchor toward the next waypoint (screen right is world +x, screen up is world
+/// +z) and lifts it for the waits. The input goes through the world's input source, the UI event system and
+/// the cat's steering like real input does. Call <see cref="BeforeFrame"/> before each frame runs.
+/// </summary>
+public sealed class Autopilot
+{
+    /// <summary>A waypoint counts as reached this close to it (world units).</summary>
+    public const float ArriveDistance = 0.15f;
+
+    /// <summary>Within this distance of a waypoint the drag shortens, so the cat slows and does not overshoot.</summary>
+    private const float SlowDistance = 0.6f;
+
+    /// <summary>Frames a press may take to reach the steering before the autopilot gives up.</summary>
+    private const int PressTimeoutFrames = 30;
+
+    private readonly SimulatedInput _input;
+    private readonly IReadOnlyList<SolutionStep> _steps;
+    private readonly List<UIRaycastResult> _hits = [];
+    private int _step;
+    private float _waitLeft;
+    private bool _waiting;
+    private bool _pressed;
+    private bool _anchored;
+    private int _pressFrames;
+    private int _presses;
+    private Vector2 _pressPoint;
+
+    public Autopilot(SimulatedInput input, IReadOnlyList<SolutionStep> steps)
+    {
+        _input = input ?? throw new ArgumentNullException(nameof(input));
+        _steps = steps ?? throw new ArgumentNullException(nameof(steps));
+    }
+
+    /// <summary>Every step was played.</summary>
+    public bool Finished => _step >= _steps.Count;
+
+    /// <summary>Why the autopilot could not go on (no steering surface took its press), or null.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>Index of the step being played.</summary>
+    public int StepIndex => _step;
+
+    /// <summary>Sets the pointer for the coming frame; <paramref name="frameTime"/> is that frame's length in game seconds.</summary>
+    public void BeforeFrame(float frameTime)
+    {
+        if (Finished || Problem is not null || Cat.Instance is not { } cat || cat.CatMovement is not { } steering)
+        {
+            Release();
+            return;
+        }
+
+        // A busy cat (teleporting) ignores steering and a finger held through it stays invalid: lift it. A
+        // teleport that starts on the way to a waypoint has reached it.
+        if (cat.IsBusy)
+        {
+            if (!_waiting && _steps[_step].Target is not null && cat.CurState == CatState.Teleporting)
+            {
+                Arrive();
+            }
+
+            Release();
+            return;
+        }
+
+        if (cat.CurState != CatState.Normal)
+        {
+            Release();
+            return;
+        }
+
+        var step = _steps[_step];
+        if (_waiting || step.Target is not { } target)
+        {
+            Wait(frameTime);
+            return;
+        }
+
+        var position = new Vector2(cat.Transform.Position.X, cat.Transform.Position.Z);
+        var toTarget = target - position;
+        var distance = toTarget.Length();
+        if (distance <= ArriveDistance)
+        {
+            Arrive();
+            if (_waiting)
+            {
+                Release();
+            }
+
+            return;
+        }
+
+        if (!_pressed)
+        {
+            Press();
+            return;
+        }
+
+        if (!_anchored)
+        {
+            // The steering takes the press point as its anchor at its next physics step; drag only after that.
+            _anchored = steering.MovementPointerStartPos == _pressPoint;
+            if (!_anchored && ++_pressFrames > PressTimeoutFrames)
+            {
+                Problem = "the pointer press never reached the cat's steering (no steering surface under the pointer?)";
+                Release();
+            }
+
+            return;
+        }
+
+        var reach = steering.MovementTouchMaxRadius * Math.Clamp(distance / SlowDistance, 0.3f, 1f);
+        _input.MovePointer(_pressPoint + toTarget / distance * reach);
+    }
+
+    private void Arrive()
+    {
+        if (_steps[_step].Wait > 0f)
+        {
+            _waiting = true;
+            _waitLeft = _steps[_step].Wait;
+        }
+        else
+        {
+            _step++;
+        }
+    }
+
+    private void Wait(float frameTime)
+    {
+        Release();
+        if (!_waiting)
+        {
+            _waiting = true;
+            _waitLeft = _steps[_step].Wait;
+        }
+
+        _waitLeft -= frameTime;
+        if (_waitLeft <= 0f)
+        {
+            _waiting = false;
+            _step++;
+        }
+    }
+
+    private void Press()
+    {
+        if (FindSteeringPoint(_presses++) is not { } point)
+        {
+            Problem = "no steering surface is on the screen to press";
+            return;
+        }
+
+        _pressPoint = point;
+        _input.PressPointer(point);
+        _pressed = true;
+        _anchored = false;
+        _pressFrames = 0;
+    }
+
+    private void Release()
+    {
+        if (_pressed)
+        {
+            _input.ReleasePointer();
+            _pressed = false;
+            _anchored = false;
+        }
+    }
+
+    // A point where the topmost UI element is the steering surface. Presses alternate between two points so
+    // a new anchor is told apart from the last one.
+    private Vector2? FindSteeringPoint(int press)
+    {
+        var world = World.RequireCurrent();
+        var (w, h) = (world.Screen.Width, world.Screen.Height);
+        var side = press % 2 == 0 ? -1f : 1f;
+        for (var row = 0; row < 5; row++)
+        {
+            var candidate = new Vector2(w * (0.5f + side * 0.12f), h * (0.45f - row * 0.07f));
+            _hits.Clear();
+            EventSystem.For(world).RaycastAll(candidate, _hits);
+            if (_hits.Count > 0 && _hits[0].GameObject?.GetComponent<InputView>() is not null)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,161 @@
+using Tiptoe.Engine.Loop;
+using Tiptoe.Game.Level;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>
+/// Plays every level of a library with its solution, one after the other, in one running game: it waits for
+/// each level to load, lets an <see cref="Autopilot"/> steer, notes how the level ended and starts the next.
+/// The game must have been installed in test mode at level 1 with <see cref="Input"/> as the world's input.
+/// </summary>
+public sealed class AutoplaySession
+{
+    /// <summary>Game seconds a level may take before the run counts it lost.</summary>
+    public const float LevelTimeLimit = 90f;
+
+    /// <summary>Game seconds a level may take to load and free its cat.</summary>
+    private const float LoadTimeLimit = 10f;
+
+    private readonly GameController _controller;
+    private readonly LevelLibrary _library;
+    private readonly List<LevelResult> _results = [];
+    private readonly Action<LevelResult>? _onResult;
+    private LevelWatch? _watch;
+    private Autopilot? _pilot;
+    private int _level;
+    private float _clock;
+    private bool _playing;
+    private string? _loadError;
+
+    public AutoplaySession(World world, GameController controller, LevelLibrary library, SimulatedInput input, Action<LevelResult>? onResult = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _controller = controller ?? throw new ArgumentNullException(nameof(controller));
+        _library = library ?? throw new ArgumentNullException(nameof(library));
+        Input = input ?? throw new ArgumentNullException(nameof(input));
+        _onResult = onResult;
+        world.Scenes.SceneLoadFailed += (scene, error) => _loadError = error.Message;
+    }
+
+    /// <summary>The pointer the autopilot moves; make it the world's input source.</summary>
+    public SimulatedInput Input { get; }
+
+    public IReadOnlyList<LevelResult> Results => _results;
+
+    public bool Finished => _level >= _library.Count;
+
+    public int Won
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _results)
+            {
+                n += r.Won ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>The closing line: "won X/Y".</summary>
+    public string Summary => $"won {Won}/{_library.Count}";
+
+    /// <summary>Prepares the coming frame of <paramref name="frameTime"/> game seconds; false once every level was played.</summary>
+    public bool BeforeFrame(float frameTime)
+    {
+        if (Finished)
+        {
+            return false;
+        }
+
+        _clock += frameTime;
+        _watch ??= new LevelWatch(_controller, _level);
+        if (!_playing)
+        {
+            WaitForLevel();
+            return true;
+        }
+
+        if (_watch.IsWon)
+        {
+            Finish(true, null);
+        }
+        else if (_watch.LossReason is { } loss)
+        {
+            Finish(false, loss);
+        }
+        else if (_clock > LevelTimeLimit)
+        {
+            Finish(false, $"still playing at step {_pilot!.StepIndex + 1} of {_library.Levels[_level].Definition!.Solution.Count} when time ran out");
+        }
+        else if (_pilot!.Problem is { } problem)
+        {
+            Finish(false, problem);
+        }
+        else
+        {
+            _pilot.BeforeFrame(frameTime);
+        }
+
+        return true;
+    }
+
+    private void WaitForLevel()
+    {
+        var entry = _library.Levels[_level];
+        if (entry.Definition is null)
+        {
+            Finish(false, entry.Error?.Message ?? "the level file was refused");
+            return;
+        }
+
+        if (_watch!.IsRunning)
+        {
+            _playing = true;
+            _clock = 0f;
+            _pilot = new Autopilot(Input, entry.Definition.Solution);
+            return;
+        }
+
+        if (_controller.CurrentLevelLoadState == LevelLoadState.NotLoaded)
+        {
+            // The last level is over and nothing started this one: start it as the next-level button would.
+            if (_controller.SelectedLevelIndex != _level)
+            {
+                _controller.SetSelectedLevelIndex(_level);
+            }
+
+            _controller.StartSelectedLevel();
+        }
+
+        if (_clock > LoadTimeLimit)
+        {
+            Finish(false, _loadError ?? "the level did not load");
+        }
+    }
+
+    private void Finish(bool won, string? problem)
+    {
+        Input.ReleasePointer();
+        var result = new LevelResult(_watch!.Name, won, _clock, problem);
+        _results.Add(result);
+        _onResult?.Invoke(result);
+        _level++;
+        _watch = null;
+        _pilot = null;
+        _playing = false;
+        _clock = 0f;
+        _loadError = null;
+        CloseEndScreens();
+    }
+
+    // The screens after a level wait for a button press nobody makes here; close them so the next level shows.
+    private void CloseEndScreens()
+    {
+        if (_controller._uiGroupLevelFail is { } fail && fail.GameObject.ActiveSelf)
+        {
+            fail.CloseWithDefaultDelay();
+        }
+    }
+}

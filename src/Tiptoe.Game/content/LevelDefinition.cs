@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>
+/// A level file read and checked: its room, the objects to build and the solution that wins it. Building it
+/// into a scene reads nothing from disk and parses nothing; its materials were made when it was read.
+/// </summary>
+public sealed class LevelDefinition
+{
+    internal LevelDefinition(string name, string title, RoomStyle style, Vector2 floorSize, float wallHeight, float wallThickness,
+        FramingSettings framing, IReadOnlyList<PlacedObject> objects, IReadOnlyList<SolutionStep> solution)
+    {
+        Name = name;
+        Title = title;
+        Style = style;
+        FloorSize = floorSize;
+        WallHeight = wallHeight;
+        WallThickness = wallThickness;
+        Framing = framing;
+        Objects = objects;
+        Solution = solution;
+    }
+
+    /// <summary>The scene name, "Level_N", taken from the file's name.</summary>
+    public string Name { get; }
+
+    /// <summary>A short name for the level designer ("Around the guard").</summary>
+    public string Title { get; }
+
+    /// <summary>The floor's size (x by z), centred on the origin.</summary>
+    public Vector2 FloorSize { get; }
+
+    /// <summary>Height of the walls round the floor; 0 for none.</summary>
+    public float WallHeight { get; }
+
+    public float WallThickness { get; }
+
+    /// <summary>The steps that win the level, for the autopilot.</summary>
+    public IReadOnlyList<SolutionStep> Solution { get; }
+
+    internal RoomStyle Style { get; }
+
+    /// <summary>The camera settings, given to the level's framing component when it is built.</summary>
+    internal FramingSettings Framing { get; }
+
+    internal IReadOnlyList<PlacedObject> Objects { get; }
+
+    /// <summary>Counts the objects made from <paramref name="prefab"/>.</summary>
+    public int CountOf(string prefab)
+    {
+        var n = 0;
+        foreach (var o in Objects)
+        {
+            if (o.Prefab == prefab)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.Scenes;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>
+/// Points the main camera at the level: it looks down at <see cref="Pitch"/> degrees from straight ahead
+/// (+z up the screen) and backs off until the framed rectangle of floor, and walls up to
+/// <see cref="Height"/>, fits inside the screen with room for the HUD above and below. Done again whenever
+/// the window changes shape, so portrait and landscape windows both show the whole level.
+/// </summary>
+public sealed class LevelFraming : Behaviour
+{
+    /// <summary>Screen fractions kept free: the level label at the top, the buttons at the bottom.</summary>
+    private const float TopMargin = 0.11f;
+    private const float BottomMargin = 0.07f;
+    private const float SideMargin = 0.03f;
+
+    private static readonly float[] Heights = [0f, 1f];
+
+    [NonSerialized] private (int W, int H) _framedFor;
+    [NonSerialized] private Camera? _framedCamera;
+
+    /// <summary>Centre of the framed floor rectangle (x, z).</summary>
+    public Vector2 Centre;
+
+    /// <summary>Size of the framed floor rectangle (x by z), in world units.</summary>
+    public Vector2 Size = new(8f, 12f);
+
+    /// <summary>Degrees below the horizon the camera looks (90 is straight down).</summary>
+    public float Pitch = 62f;
+
+    /// <summary>The camera's vertical field of view in degrees.</summary>
+    public float FieldOfView = 40f;
+
+    /// <summary>Height up to which walls must stay in view.</summary>
+    public float Height = 1f;
+
+    protected override void Start() => Frame();
+
+    protected override void LateUpdate() => Frame();
+
+    /// <summary>Frames the main camera now if the screen or the camera changed since the last time.</summary>
+    public void Frame()
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        var size = camera.PixelSize;
+        if (size == _framedFor && camera == _framedCamera)
+        {
+            return;
+        }
+
+        _framedFor = size;
+        _framedCamera = camera;
+        camera.Orthographic = false;
+        camera.FieldOfView = FieldOfView;
+        var target = new Vector3(Centre.X, 0f, Centre.Y);
+        var pitch = Pitch * (MathF.PI / 180f);
+        var back = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
+        var tan = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        var distance = 10f;
+        for (var pass = 0; pass < 4; pass++)
+        {
+            distance = FitDistance(camera, target, back);
+            Place(camera, target, back, distance);
+            var offset = VerticalOffset(camera);
+            target.Z += offset * distance * tan / MathF.Sin(pitch);
+        }
+
+        Place(camera, target, back, FitDistance(camera, target, back));
+    }
+
+    private static void Place(Camera camera, Vector3 target, Vector3 back, float distance)
+    {
+        camera.Transform.Position = target + back * distance;
+        camera.Transform.LookAt(target);
+    }
+
+    // The nearest distance at which every corner lies inside the free part of the screen.
+    private float FitDistance(Camera camera, Vector3 target, Vector3 back)
+    {
+        float near = 1f, far = 400f;
+        for (var i = 0; i < 40; i++)
+        {
+            var mid = (near + far) * 0.5f;
+            Place(camera, target, back, mid);
+            if (Fits(camera))
+            {
+                far = mid;
+            }
+            else
+            {
+                near = mid;
+            }
+        }
+
+        return far;
+    }
+
+    private bool Fits(Camera camera)
+    {
+        var (w, h) = camera.PixelSize;
+        foreach (var corner in Corners())
+        {
+            var p = camera.WorldToScreenPoint(corner);
+            if (p.Z <= camera.NearClipPlane || p.X < w * SideMargin || p.X > w * (1f - SideMargin) || p.Y < h * BottomMargin || p.Y > h * (1f - TopMargin))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // How far (in half-screens) the framed corners sit above the middle of the free band; negative below.
+    private float VerticalOffset(Camera camera)
+    {
+        var h = camera.PixelSize.Height;
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var corner in Corners())
+        {
+            var y = camera.WorldToScreenPoint(corner).Y;
+            low = MathF.Min(low, y);
+            high = MathF.Max(high, y);
+        }
+
+        var bandMiddle = h * (BottomMargin + (1f - TopMargin)) * 0.5f;
+        return ((low + high) * 0.5f - bandMiddle) / (h * 0.5f);
+    }
+
+    private IEnumerable<Vector3> Corners()
+    {
+        var half = Size * 0.5f;
+        foreach (var y in Heights)
+        {
+            var top = y * Height;
+            yield return new Vector3(Centre.X - half.X, top, Centre.Y - half.Y);
+            yield return new Vector3(Centre.X + half.X, top, Centre.Y - half.Y);
+            yield return new Vector3(Centre.X - half.X, top, Centre.Y + half.Y);
+            yield return new Vector3(Centre.X + half.X, top, Centre.Y + half.Y);
+        }
+    }
+}

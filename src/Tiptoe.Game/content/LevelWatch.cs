@@ -1,0 +1,29 @@
+using Tiptoe.Game.Cats;
+using Tiptoe.Game.Level;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>
+/// Follows one level of a running game from its load to its end: it is running once the level's scene is
+/// loaded and its cat is free to move, won when the game controller has moved on to the next level, and lost
+/// when the cat was caught, shocked or shot.
+/// </summary>
+internal sealed class LevelWatch(GameController controller, int levelIndex)
+{
+    public string Name { get; } = GameController.GetLevelName(levelIndex);
+
+    public bool IsRunning => controller.CurrentLevelLoadState == LevelLoadState.FullyLoaded
+                             && controller.CurrentLoadedLevelSceneIndex == levelIndex
+                             && Cat.Instance is { CurState: CatState.Normal or CatState.Teleporting };
+
+    public bool IsWon => controller.SelectedLevelIndex > levelIndex;
+
+    /// <summary>Why the level is lost, or null while it is not.</summary>
+    public string? LossReason => Cat.Instance?.CurState switch
+    {
+        CatState.Catched => "caught by a guard",
+        CatState.Electrized => "electrocuted",
+        CatState.HitByBullet => "hit by a bullet",
+        _ => null,
+    };
+}

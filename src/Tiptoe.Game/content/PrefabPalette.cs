@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tiptoe.Engine.Rendering;
+using Tiptoe.Game.Cats;
+using Tiptoe.Game.Level;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>
+/// The prefabs a level file may name, each with the settings it takes. Every prefab is built by one builder
+/// in code — the cat's, the guards' and the level props' own, and the room's — so layers, tags, colliders
+/// and triggers come from the builder, never from the file.
+/// </summary>
+internal static class PrefabPalette
+{
+    public const string Cat = "cat";
+    public const string SuccessArea = "success_area";
+
+    private delegate PlacedObject Reader(ObjectBasics basics, FieldReader settings, RoomStyle style, float wallHeight, float wallThickness);
+
+    private static readonly Dictionary<string, Reader> Readers = new(StringComparer.Ordinal)
+    {
+        [Cat] = (b, _, _, _, _) => new SimpleObject(b, o => CatPrefabs.BuildCat(null, o.Position, o.Yaw)),
+        [SuccessArea] = (b, s, _, _, _) =>
+        {
+            var size = s.Number("size", 1.2f, 0.6f, 4f);
+            return new SimpleObject(b, o => LevelPropPrefabs.BuildSuccessArea(null, o.Position, size));
+        },
+        ["safe_area"] = (b, s, _, _, _) =>
+        {
+            var size = s.Pair("size", new Vector2(1.6f, 1.6f), 0.4f);
+            return new SimpleObject(b, o => CatPickupPrefabs.BuildSafeArea(null, o.Position, size));
+        },
+        ["cat_food"] = (b, _, _, _, _) => new SimpleObject(b, o => CatPickupPrefabs.BuildCatFood(null, o.Position)),
+        ["hiding_box"] = (b, _, _, _, _) => new SimpleObject(b, o => CatPickupPrefabs.BuildHidingBoxItem(null, o.Position)),
+        ["teleport_entrance"] = (b, s, _, _, _) => new TeleportEntranceObject(b, s.Text("exit")),
+        ["teleport_exit"] = (b, _, _, _, _) => new TeleportExitObject(b),
+        ["guard"] = (b, s, _, _, _) => GuardObject.Read(b, s),
+        ["wall"] = (b, s, style, height, thickness) =>
+        {
+            var length = s.Number("length", 0.2f, 40f);
+            var t = s.Number("thickness", thickness, 0.1f, 4f);
+            var h = s.Number("height", height, 0.2f, 4f);
+            return new SimpleObject(b, o => RoomPrefabs.Wall(style, o.Position, o.Yaw, length, t, h));
+        },
+        ["pillar"] = (b, s, style, height, _) =>
+        {
+            var size = s.Number("size", 0.5f, 0.2f, 4f);
+            var h = s.Number("height", height, 0.2f, 4f);
+            return new SimpleObject(b, o => RoomPrefabs.Pillar(style, o.Position, o.Yaw, size, h));
+        },
+        ["crate"] = (b, s, _, _, _) =>
+        {
+            var size = s.Number("size", 0.7f, 0.3f, 2f);
+            return new SimpleObject(b, o => RoomPrefabs.Crate(o.Position, o.Yaw, size));
+        },
+        ["rug"] = (b, s, _, _, _) =>
+        {
+            var size = s.Pair("size", new Vector2(2f, 1.4f), 0.3f);
+            var colour = s.Colour("color", Color.FromRgb(0xB5485D));
+            var cloth = new Material("Rug", colour);
+            var border = new Material("Rug border", Color.Lerp(colour, Color.White, 0.45f));
+            return new SimpleObject(b, o => RoomPrefabs.Rug(o.Position, o.Yaw, size, cloth, border));
+        },
+        ["plant"] = (b, _, _, _, _) => new SimpleObject(b, o => LevelPropPrefabs.BuildDecoration(null, o.Position)),
+        ["fan"] = (b, s, _, _, _) =>
+        {
+            var speed = s.Number("speed", 10f, -60f, 60f);
+            return new SimpleObject(b, o => LevelPropPrefabs.BuildTurntable(null, o.Position, o.Yaw, speed));
+        },
+    };
+
+    /// <summary>The prefab names, in the order they are documented.</summary>
+    public static IEnumerable<string> Names => Readers.Keys;
+
+    public static bool Knows(string prefab) => Readers.ContainsKey(prefab);
+
+    /// <summary>Reads the settings of an object of a known prefab; unknown settings are refused.</summary>
+    public static PlacedObject Read(ObjectBasics basics, FieldReader settings, RoomStyle style, float wallHeight, float wallThickness)
+    {
+        var placed = Readers[basics.Prefab](basics, settings, style, wallHeight, wallThickness);
+        settings.Done();
+        return placed;
+    }
+}
