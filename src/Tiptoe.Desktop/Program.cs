@@ -18,6 +18,7 @@ internal static class Program
         var screenshot = new Option<string>("--screenshot") { Description = "After --frames frames, save a PNG of the window to FILE and exit", HelpName = "FILE" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit (default 120 with --screenshot)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window or sound (for --frames N, or until it quits)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Play every level's solution in turn, print how each ended and 'won X/Y'; exit 0 only when all are won" };
         var ads = new Option<string>("--ads") { Description = "How the stand-in video adverts behave", DefaultValueFactory = _ => "fill" };
         ads.AcceptOnlyFromAmong("fill", "nofill", "fail", "offline", "editor");
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be 1 or more."); });
@@ -30,7 +31,7 @@ internal static class Program
             }
         });
 
-        var root = new RootCommand("Tiptoe: steer a cat past the guards.") { dataDir, fresh, level, windowed, fullscreen, screenshot, frames, headless, ads };
+        var root = new RootCommand("Tiptoe: steer a cat past the guards.") { dataDir, fresh, level, windowed, fullscreen, screenshot, frames, headless, ads, autoplay };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -66,6 +67,7 @@ internal static class Program
             Frames = parsed.GetValue(frames),
             Headless = parsed.GetValue(headless),
             AdsMode = parsed.GetValue(ads) ?? "fill",
+            Autoplay = parsed.GetValue(autoplay),
         }));
         return result.Invoke();
     }

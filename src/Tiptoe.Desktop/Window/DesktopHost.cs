@@ -24,6 +24,11 @@ internal static class DesktopHost
             return 1;
         }
 
+        if (options.Autoplay && options.Headless)
+        {
+            return ContentRuns.AutoplayHeadless(options.Level);
+        }
+
         var freshRoot = options.Fresh ? Path.Combine(Path.GetTempPath(), "tiptoe-fresh-" + Guid.NewGuid().ToString("N")) : null;
         DataPaths paths;
         try

@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
 
     public string AdsMode { get; init; } = "fill";
 
+    /// <summary>Play every level's solution (<c>--autoplay</c>).</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Parses "WxH" (e.g. 540x960); null when malformed or out of range.</summary>
     public static (int Width, int Height)? ParseSize(string text)
     {

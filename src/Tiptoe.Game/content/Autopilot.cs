@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Cats;
+using Tiptoe.Game.Level;
 
 namespace Tiptoe.Game.Content;
 
@@ -22,6 +23,18 @@ public sealed class Autopilot
     /// <summary>Frames a press may take to reach the steering before the autopilot gives up.</summary>
     private const int PressTimeoutFrames = 30;
 
+    /// <summary>Seconds the pointer stays lifted before the next press: two physics steps.</summary>
+    private const float MinLiftTime = 0.04f;
+
+    /// <summary>
+    /// Game seconds after the level starts before the first step, like a player taking the level in. Waits in
+    /// a solution count from this moment whether or not the title screen had to be closed first.
+    /// </summary>
+    public const float StartDelay = 2f;
+
+    /// <summary>Frames the autopilot looks for an uncovered steering surface (screens may be fading out).</summary>
+    private const int SearchTimeoutFrames = 300;
+
     private readonly SimulatedInput _input;
     private readonly IReadOnlyList<SolutionStep> _steps;
     private readonly List<UIRaycastResult> _hits = [];
@@ -32,6 +45,10 @@ public sealed class Autopilot
     private bool _anchored;
     private int _pressFrames;
     private int _presses;
+    private int _searchFrames;
+    private bool _clicking;
+    private float _elapsed;
+    private float _liftedFor = float.MaxValue;
     private Vector2 _pressPoint;
 
     public Autopilot(SimulatedInput input, IReadOnlyList<SolutionStep> steps)
@@ -52,6 +69,7 @@ public sealed class Autopilot
     /// <summary>Sets the pointer for the coming frame; <paramref name="frameTime"/> is that frame's length in game seconds.</summary>
     public void BeforeFrame(float frameTime)
     {
+        _liftedFor += frameTime;
         if (Finished || Problem is not null || Cat.Instance is not { } cat || cat.CatMovement is not { } steering)
         {
             Release();
@@ -74,6 +92,13 @@ public sealed class Autopilot
         if (cat.CurState != CatState.Normal)
         {
             Release();
+            return;
+        }
+
+        _elapsed += frameTime;
+        if (_elapsed < StartDelay)
+        {
+            ClickTitleScreen();
             return;
         }
 
@@ -151,13 +176,45 @@ public sealed class Autopilot
         }
     }
 
+    // The title screen covers the level at the start of a run: press and lift its play button like a player.
+    private void ClickTitleScreen()
+    {
+        if (_clicking)
+        {
+            _input.ReleasePointer();
+            _clicking = false;
+            _liftedFor = 0f;
+        }
+        else if (GameController.Instance?._uiGroup_MainMenu?.UICtrl_BtnStart is { } start && start.GameObject.ActiveInHierarchy
+                 && start.GetComponent<RectTransform>() is { } rect && _searchFrames++ % 20 == 0)
+        {
+            _input.PressPointer(rect.GetScreenRect().Center);
+            _clicking = true;
+        }
+    }
+
     private void Press()
     {
-        if (FindSteeringPoint(_presses++) is not { } point)
+        // The steering samples the pointer once per physics step: a lift and a new press within one step
+        // would look like one long press that keeps its old anchor.
+        if (_liftedFor < MinLiftTime)
         {
-            Problem = "no steering surface is on the screen to press";
             return;
         }
+
+        if (FindSteeringPoint(_presses) is not { } point)
+        {
+            ClickTitleScreen();
+            if (++_searchFrames > SearchTimeoutFrames)
+            {
+                Problem = "no steering surface is on the screen to press";
+            }
+
+            return;
+        }
+
+        _presses++;
+        _searchFrames = 0;
 
         _pressPoint = point;
         _input.PressPointer(point);
@@ -173,6 +230,7 @@ public sealed class Autopilot
             _input.ReleasePointer();
             _pressed = false;
             _anchored = false;
+            _liftedFor = 0f;
         }
     }
 

@@ -22,16 +22,23 @@ public sealed class AutoplaySession
     private readonly Action<LevelResult>? _onResult;
     private LevelWatch? _watch;
     private Autopilot? _pilot;
+    private readonly int _end;
     private int _level;
     private float _clock;
     private bool _playing;
     private string? _loadError;
 
-    public AutoplaySession(World world, GameController controller, LevelLibrary library, SimulatedInput input, Action<LevelResult>? onResult = null)
+    /// <param name="first">Index of the first level to play (the game's test-mode level).</param>
+    /// <param name="count">How many levels to play from there; null for the rest of the library.</param>
+    public AutoplaySession(World world, GameController controller, LevelLibrary library, SimulatedInput input,
+        Action<LevelResult>? onResult = null, int first = 0, int? count = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         _controller = controller ?? throw new ArgumentNullException(nameof(controller));
         _library = library ?? throw new ArgumentNullException(nameof(library));
+        ArgumentOutOfRangeException.ThrowIfNegative(first);
+        _level = first;
+        _end = Math.Min(library.Count, first + (count ?? library.Count));
         Input = input ?? throw new ArgumentNullException(nameof(input));
         _onResult = onResult;
         world.Scenes.SceneLoadFailed += (scene, error) => _loadError = error.Message;
@@ -42,7 +49,7 @@ public sealed class AutoplaySession
 
     public IReadOnlyList<LevelResult> Results => _results;
 
-    public bool Finished => _level >= _library.Count;
+    public bool Finished => _level >= _end;
 
     public int Won
     {
@@ -59,7 +66,7 @@ public sealed class AutoplaySession
     }
 
     /// <summary>The closing line: "won X/Y".</summary>
-    public string Summary => $"won {Won}/{_library.Count}";
+    public string Summary => $"won {Won}/{_results.Count}";
 
     /// <summary>Prepares the coming frame of <paramref name="frameTime"/> game seconds; false once every level was played.</summary>
     public bool BeforeFrame(float frameTime)
@@ -96,10 +103,22 @@ public sealed class AutoplaySession
         else
         {
             _pilot.BeforeFrame(frameTime);
+            if (Environment.GetEnvironmentVariable("TIPTOE_TRACE") is not null && ((int)(_clock / frameTime)) % 15 == 0)
+            {
+                var sb = new System.Text.StringBuilder($"t={_clock:0.00} step={_pilot.StepIndex} cat={Fmt(Cats.Cat.Instance!.Transform.Position)}");
+                foreach (var g in Engine.Scenes.SceneObject.FindObjectsByType<Guards.Police>())
+                {
+                    sb.Append($" guard={Fmt(g.Transform.Position)} yaw={Engine.Scenes.EulerAngles.FromQuaternion(g.Transform.Rotation).Y:0}");
+                }
+
+                Console.WriteLine(sb.ToString());
+            }
         }
 
         return true;
     }
+
+    private static string Fmt(System.Numerics.Vector3 p) => $"({p.X:0.0},{p.Z:0.0})";
 
     private void WaitForLevel()
     {

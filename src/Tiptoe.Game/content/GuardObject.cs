@@ -63,16 +63,16 @@ internal sealed class GuardObject(ObjectBasics basics) : PlacedObject(basics)
                 var infos = new List<MovePointInfo>(Points.Count);
                 foreach (var p in Points)
                 {
-                    infos.Add(GuardPrefabs.PatrolPoint(p.Position, p.Yaw, p.Wait));
+                    infos.Add(GuardPrefabs.BuildPatrolPoint(null, p.Position, p.Yaw, p.Wait));
                 }
 
-                GuardPrefabs.PatrollingGuard(Position, Yaw, infos, Options);
+                GuardPrefabs.BuildPatrollingGuard(null, Position, Yaw, infos, Options);
                 break;
             case "rotate":
-                GuardPrefabs.RotatingGuard(Position, Yaw, Clockwise, SpinSpeed, Options);
+                GuardPrefabs.BuildRotatingGuard(null, Position, Yaw, Clockwise, SpinSpeed, Options);
                 break;
             default:
-                GuardPrefabs.StandingGuard(Position, Yaw, Options);
+                GuardPrefabs.BuildStandingGuard(null, Position, Yaw, Options);
                 break;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Level;
 
@@ -19,11 +20,25 @@ internal sealed class LevelWatch(GameController controller, int levelIndex)
     public bool IsWon => controller.SelectedLevelIndex > levelIndex;
 
     /// <summary>Why the level is lost, or null while it is not.</summary>
-    public string? LossReason => Cat.Instance?.CurState switch
+    public string? LossReason
     {
-        CatState.Catched => "caught by a guard",
-        CatState.Electrized => "electrocuted",
-        CatState.HitByBullet => "hit by a bullet",
-        _ => null,
-    };
+        get
+        {
+            var cat = Cat.Instance;
+            var how = cat?.CurState switch
+            {
+                CatState.Catched => "caught by a guard",
+                CatState.Electrized => "electrocuted",
+                CatState.HitByBullet => "hit by a bullet",
+                _ => null,
+            };
+            if (how is null)
+            {
+                return null;
+            }
+
+            var p = cat!.Transform.Position;
+            return string.Create(CultureInfo.InvariantCulture, $"{how} at ({p.X:0.0}, {p.Z:0.0})");
+        }
+    }
 }

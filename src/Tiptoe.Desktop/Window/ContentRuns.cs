@@ -1,0 +1,37 @@
+using Tiptoe.Game.Content;
+
+namespace Tiptoe.Desktop.Window;
+
+/// <summary>The runs that prove the levels: playing every level's solution, and recording and replaying input.</summary>
+internal static class ContentRuns
+{
+    /// <summary>Plays every shipped level's solution without a window; 0 when all were won.</summary>
+    /// <param name="level">Play only this 1-based level; null for all.</param>
+    public static int AutoplayHeadless(int? level)
+    {
+        var library = LevelLibrary.Load(LevelLibrary.DefaultFolder);
+        if (library.Count == 0)
+        {
+            Console.Error.WriteLine($"No level files in {library.Folder}.");
+            return 1;
+        }
+
+        if (level > library.Count)
+        {
+            Console.Error.WriteLine($"There are {library.Count} levels; level {level} does not exist.");
+            return 1;
+        }
+
+        var results = level is { } n
+            ? HeadlessRuns.Autoplay(library, r => Console.WriteLine(r), n - 1, 1)
+            : HeadlessRuns.Autoplay(library, r => Console.WriteLine(r));
+        var won = 0;
+        foreach (var r in results)
+        {
+            won += r.Won ? 1 : 0;
+        }
+
+        Console.WriteLine($"won {won}/{results.Count}");
+        return won == results.Count ? 0 : 1;
+    }
+}
