@@ -16,6 +16,9 @@ public static class GameApp
     /// <summary>Most level scenes that replay in the loop once enough levels exist.</summary>
     private const int MaxLoopingLevels = 10;
 
+    /// <summary>Levels at the start that teach the basics and do not come back in the loop.</summary>
+    private const int TeachingLevels = 3;
+
     /// <summary>
     /// Registers the game's scenes, builds the persistent main scene and loads it; the first frame then
     /// starts the selected level. Level scenes are those registered as "Level_1", "Level_2", … without gaps.
@@ -63,10 +66,11 @@ public static class GameApp
     }
 
     /// <summary>
-    /// The first looping scene: index 20 once thirty or more level scenes exist; with fewer, the last ten
-    /// loop, and every level loops when there are ten or fewer.
+    /// The first looping scene: index 20 once thirty or more level scenes exist; with fewer, the last ten loop
+    /// but never the first three, which teach steering, a standing guard and a turning guard (with ten levels,
+    /// Level_4 … Level_10 loop). A single level loops itself.
     /// </summary>
-    internal static int LoopingBaseFor(int levels) => Math.Clamp(levels - MaxLoopingLevels, 0, 20);
+    internal static int LoopingBaseFor(int levels) => Math.Clamp(levels - MaxLoopingLevels, Math.Clamp(levels - 1, 0, TeachingLevels), 20);
 
     private static int CountLevelScenes(SceneManager scenes)
     {

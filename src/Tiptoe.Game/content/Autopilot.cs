@@ -47,6 +47,7 @@ public sealed class Autopilot
     private int _presses;
     private int _searchFrames;
     private bool _clicking;
+    private bool _teleported;
     private float _elapsed;
     private float _liftedFor = float.MaxValue;
     private Vector2 _pressPoint;
@@ -80,14 +81,17 @@ public sealed class Autopilot
         // teleport that starts on the way to a waypoint has reached it.
         if (cat.IsBusy)
         {
-            if (!_waiting && _steps[_step].Target is not null && cat.CurState == CatState.Teleporting)
+            if (!_teleported && !_waiting && _steps[_step].Target is not null && cat.CurState == CatState.Teleporting)
             {
+                _teleported = true;
                 Arrive();
             }
 
             Release();
             return;
         }
+
+        _teleported = false;
 
         if (cat.CurState != CatState.Normal)
         {

@@ -1,5 +1,6 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Content;
 
@@ -26,7 +27,9 @@ public sealed class AutoplaySession
     private int _level;
     private float _clock;
     private bool _playing;
+    private readonly List<UIGroup> _screens = [];
     private string? _loadError;
+    private bool _lastWasGivenUp;
 
     /// <param name="first">Index of the first level to play (the game's test-mode level).</param>
     /// <param name="count">How many levels to play from there; null for the rest of the library.</param>
@@ -103,22 +106,10 @@ public sealed class AutoplaySession
         else
         {
             _pilot.BeforeFrame(frameTime);
-            if (Environment.GetEnvironmentVariable("TIPTOE_TRACE") is not null && ((int)(_clock / frameTime)) % 15 == 0)
-            {
-                var sb = new System.Text.StringBuilder($"t={_clock:0.00} step={_pilot.StepIndex} cat={Fmt(Cats.Cat.Instance!.Transform.Position)}");
-                foreach (var g in Engine.Scenes.SceneObject.FindObjectsByType<Guards.Police>())
-                {
-                    sb.Append($" guard={Fmt(g.Transform.Position)} yaw={Engine.Scenes.EulerAngles.FromQuaternion(g.Transform.Rotation).Y:0}");
-                }
-
-                Console.WriteLine(sb.ToString());
-            }
         }
 
         return true;
     }
-
-    private static string Fmt(System.Numerics.Vector3 p) => $"({p.X:0.0},{p.Z:0.0})";
 
     private void WaitForLevel()
     {
@@ -137,9 +128,19 @@ public sealed class AutoplaySession
             return;
         }
 
-        if (_controller.CurrentLevelLoadState == LevelLoadState.NotLoaded)
+        if (_controller.CurrentLoadedLevelSceneIndex == _level)
+        {
+            if (_watch.LossReason is { } loss)
+            {
+                Finish(false, loss + " before the solution began");
+                return;
+            }
+        }
+        else if (_controller.CurrentLevelLoadState == LevelLoadState.NotLoaded
+                 || (_controller.CurrentLevelLoadState == LevelLoadState.FullyLoaded && _lastWasGivenUp))
         {
             // The last level is over and nothing started this one: start it as the next-level button would.
+            // A won or lost level unloads on its own first; one the autopilot gave up on is replaced at once.
             if (_controller.SelectedLevelIndex != _level)
             {
                 _controller.SetSelectedLevelIndex(_level);
@@ -148,6 +149,7 @@ public sealed class AutoplaySession
             _controller.StartSelectedLevel();
         }
 
+        DismissScreens();
         if (_clock > LoadTimeLimit)
         {
             Finish(false, _loadError ?? "the level did not load");
@@ -156,6 +158,7 @@ public sealed class AutoplaySession
 
     private void Finish(bool won, string? problem)
     {
+        _lastWasGivenUp = !_watch!.IsWon && _watch.LossReason is null;
         Input.ReleasePointer();
         var result = new LevelResult(_watch!.Name, won, _clock, problem);
         _results.Add(result);
@@ -166,15 +169,19 @@ public sealed class AutoplaySession
         _playing = false;
         _clock = 0f;
         _loadError = null;
-        CloseEndScreens();
     }
 
-    // The screens after a level wait for a button press nobody makes here; close them so the next level shows.
-    private void CloseEndScreens()
+    // The screens between levels wait for a button press nobody makes here; close them so the next level shows.
+    private void DismissScreens()
     {
-        if (_controller._uiGroupLevelFail is { } fail && fail.GameObject.ActiveSelf)
+        _screens.Clear();
+        Engine.Scenes.SceneObject.FindObjectsByType(_screens);
+        foreach (var screen in _screens)
         {
-            fail.CloseWithDefaultDelay();
+            if (screen.IsShown && !screen.IsInClosingProcess && screen is not UIGroup_InGameHUD and not UIGroup_MainMenu)
+            {
+                screen.CloseWithDefaultDelay();
+            }
         }
     }
 }

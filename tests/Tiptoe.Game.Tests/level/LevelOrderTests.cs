@@ -152,7 +152,9 @@ public sealed class LevelOrderTests
 
     [Theory]
     [InlineData(0, 0)]
-    [InlineData(10, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(10, 3)]
     [InlineData(15, 5)]
     [InlineData(30, 20)]
     [InlineData(45, 20)]
