@@ -1,9 +1,8 @@
 using System.Numerics;
-using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Content;
 
@@ -14,6 +13,9 @@ namespace Tiptoe.Game.Content;
 /// </summary>
 public sealed class LevelLoadNotice : Behaviour
 {
+    /// <summary>Above the screens, below nothing.</summary>
+    private const int SortingOrder = 60;
+
     /// <summary>Longest reason shown; the log keeps the whole message.</summary>
     private const int MaxReasonLength = 220;
 
@@ -33,12 +35,28 @@ public sealed class LevelLoadNotice : Behaviour
     /// <summary>Builds the hidden banner; <paramref name="library"/> (optional) is where the retry reads files again.</summary>
     public static LevelLoadNotice Build(LevelLibrary? library)
     {
-        var root = ServiceWidgets.CanvasRoot("LevelLoadNotice", 60);
-        var notice = root.AddComponent<LevelLoadNotice>();
-        var panel = ServiceWidgets.Panel(root.Transform, "Panel", new Vector2(940f, 520f), Vector2.Zero, ServiceWidgets.Cream);
-        ServiceWidgets.Label(panel.Transform, "Title", "This level could not be loaded", 54f, new Vector2(860f, 80f), new Vector2(0f, 180f), ServiceWidgets.Ink, bold: true);
-        notice._reason = ServiceWidgets.Label(panel.Transform, "Reason", "", 34f, new Vector2(860f, 220f), new Vector2(0f, 20f), ServiceWidgets.Ink);
-        notice._retry = ServiceWidgets.TextButton(panel.Transform, "Btn_Retry", "Try again", new Vector2(420f, 110f), new Vector2(0f, -180f), ServiceWidgets.Accent, Color.White);
+        var rect = RectTransform.Create("LevelLoadNotice");
+        var canvas = rect.GameObject.AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = SortingOrder;
+        var notice = rect.GameObject.AddComponent<LevelLoadNotice>();
+
+        var rounded = SpriteShapes.RoundedRectangle(28);
+        var panel = Image.Create("Panel", rect.Transform, rounded);
+        panel.Type = ImageType.Sliced;
+        panel.Color = UIPalette.Cream;
+        panel.RectTransform.Place(new Vector2(0.5f), new Vector2(940f, 560f), Vector2.Zero);
+        Label(panel.Transform, "Title", "This level could not be loaded", 54f, new Vector2(860f, 90f), new Vector2(0f, 190f), true);
+        notice._reason = Label(panel.Transform, "Reason", "", 34f, new Vector2(860f, 250f), new Vector2(0f, 20f), false);
+
+        var button = Image.Create("Btn_Retry", panel.Transform, rounded);
+        button.Type = ImageType.Sliced;
+        button.Color = UIPalette.Orange;
+        button.RectTransform.Place(new Vector2(0.5f), new Vector2(420f, 110f), new Vector2(0f, -190f));
+        notice._retry = button.GameObject.AddComponent<Button>();
+        notice._retry.TargetGraphic = button;
+        Label(button.Transform, "Caption", "Try again", 50f, new Vector2(420f, 110f), Vector2.Zero, true).Color = UIPalette.Cream;
+
         notice._panel = panel.GameObject;
         notice._library = library;
         panel.GameObject.SetActive(false);
@@ -94,6 +112,18 @@ public sealed class LevelLoadNotice : Behaviour
         {
             Hide();
         }
+    }
+
+    private static Text Label(Transform parent, string name, string content, float size, Vector2 box, Vector2 position, bool bold)
+    {
+        var rect = RectTransform.Create(name, parent).Place(new Vector2(0.5f), box, position);
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = UIPalette.Ink;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Bold = bold;
+        return text;
     }
 
     private void Hide()
