@@ -16,6 +16,8 @@ public sealed class CommandLineTests
     [InlineData("--fresh --data-dir somewhere", 2, "give one")]
     [InlineData("--fresh", 1, "no display: use --headless or xvfb-run")]
     [InlineData("--headless --fresh --frames 5", 0, "Ran 5 frames headless")]
+    [InlineData("--headless --autoplay", 0, "won 10/10")]
+    [InlineData("--headless --autoplay --level 11", 1, "level 11 does not exist")]
     public void The_program_answers_its_command_line(string args, int exitCode, string expectedText)
     {
         var (code, output) = Run(args, display: false);

@@ -1,5 +1,6 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Game;
+using Tiptoe.Game.Content;
 
 namespace Tiptoe.Desktop.Window;
 
@@ -7,5 +8,10 @@ namespace Tiptoe.Desktop.Window;
 internal static class GameEntry
 {
     public static void Install(World world, LaunchOptions options)
-        => GameApp.Install(world, new GameStartOptions { StartLevel = options.Level, AdsMode = options.AdsMode });
+        => GameApp.Install(world, new GameStartOptions
+        {
+            StartLevel = options.Level,
+            AdsMode = options.AdsMode,
+            Levels = LevelLibrary.Load(LevelLibrary.DefaultFolder),
+        });
 }

@@ -13,8 +13,8 @@ namespace Tiptoe.Game.Content;
 public sealed class LevelFraming : Behaviour
 {
     /// <summary>Screen fractions kept free: the level label at the top, the buttons at the bottom.</summary>
-    private const float TopMargin = 0.11f;
-    private const float BottomMargin = 0.07f;
+    private const float TopMargin = 0.15f;
+    private const float BottomMargin = 0.08f;
     private const float SideMargin = 0.03f;
 
     private static readonly float[] Heights = [0f, 1f];
