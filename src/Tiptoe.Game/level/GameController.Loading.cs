@@ -113,21 +113,45 @@ public sealed partial class GameController
         _isCurrentLevelWon = false;
         _isLevelRunningNormally = true;
         _curLevelLoadState = LevelLoadState.FullyLoaded;
-        if (_uiGroup_InGameHUD is { } hud)
-        {
-            // A level that loads while the last level's HUD is still closing would otherwise lose its HUD
-            // when that close ends; finish the close now so the HUD opens afresh with its intros.
-            if (hud.IsInClosingProcess)
-            {
-                hud.CloseNow();
-            }
-
-            hud.Show();
-            hud.SetLevelNumber(_selectedLevelIndex + 1);
-        }
-
+        ShowInGameHud();
         ShowOnboardingMovingFinger();
         ShowMenuButtons();
+    }
+
+    /// <summary>
+    /// Shows the HUD with the selected level's number. While the title screen is up the HUD waits for it to
+    /// go, so the level label and the finger hint do not show through the title and under the play button.
+    /// </summary>
+    private void ShowInGameHud()
+    {
+        if (_uiGroup_InGameHUD is not { } hud)
+        {
+            return;
+        }
+
+        hud.SetLevelNumber(_selectedLevelIndex + 1);
+        if (_uiGroup_MainMenu is { IsShown: true, IsInClosingProcess: false })
+        {
+            return;
+        }
+
+        // A level that loads while the last level's HUD is still closing would otherwise lose its HUD when that
+        // close ends; finish the close now so the HUD opens afresh with its intros.
+        if (hud.IsInClosingProcess)
+        {
+            hud.CloseNow();
+        }
+
+        hud.Show();
+    }
+
+    /// <summary>The title screen is going: the HUD of a level already running behind it comes up.</summary>
+    private void OnMainMenuLeaving()
+    {
+        if (_curLevelLoadState == LevelLoadState.FullyLoaded && _uiGroup_InGameHUD is { IsShown: false })
+        {
+            ShowInGameHud();
+        }
     }
 
     private void OnLevelSceneUnloaded(Scene scene)

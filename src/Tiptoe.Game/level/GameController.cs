@@ -169,6 +169,11 @@ public sealed partial class GameController : Behaviour
 
     private void SubscribeToScreens()
     {
+        if (_uiGroup_MainMenu is { } mainMenu)
+        {
+            mainMenu.Event_OnClose += OnMainMenuClosed;
+        }
+
         if (_uiGroup_MainMenu?.UICtrl_BtnStart is { } start)
         {
             start.Event_OnClick += OnMainMenuStartClick;
@@ -192,6 +197,11 @@ public sealed partial class GameController : Behaviour
 
     private void UnsubscribeFromScreens()
     {
+        if (_uiGroup_MainMenu is { } mainMenu)
+        {
+            mainMenu.Event_OnClose -= OnMainMenuClosed;
+        }
+
         if (_uiGroup_MainMenu?.UICtrl_BtnStart is { } start)
         {
             start.Event_OnClick -= OnMainMenuStartClick;
@@ -213,5 +223,11 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    private void OnMainMenuStartClick(UIControl control) => _uiGroup_MainMenu?.CloseWithDefaultDelay();
+    private void OnMainMenuStartClick(UIControl control)
+    {
+        _uiGroup_MainMenu?.CloseWithDefaultDelay();
+        OnMainMenuLeaving();
+    }
+
+    private void OnMainMenuClosed(UIGroup menu) => OnMainMenuLeaving();
 }

@@ -61,6 +61,8 @@ public sealed class LevelLoadStateTests
         game.Host.Step();
 
         Assert.Equal("Level_1", game.Host.Scenes.ActiveScene.Name);
+        Assert.False(game.Hud.IsShown);
+        game.MainMenu.UICtrl_BtnStart!.HandlePointerClick();
         Assert.True(game.Hud.IsShown);
         Assert.Equal("1", game.Hud.LevelNumberText);
         Assert.True(game.Controller._obj_OnboardingFingerMove!.ActiveSelf);

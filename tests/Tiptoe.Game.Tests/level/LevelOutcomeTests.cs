@@ -148,6 +148,7 @@ public sealed class LevelOutcomeTests
     public void Next_pressed_while_the_won_level_unloads_loads_the_next_level_at_once()
     {
         using var game = new LevelFlowFixture(levels: 3);
+        game.MainMenu.CloseNow();
         game.Host.Step();
         game.Controller.SetCurrentLevelFinishedSuccessfully();
         game.Host.StepUntil(() => game.SkinProgress.IsShown);

@@ -42,6 +42,7 @@ public sealed class ScreenTests
 
         Tap(game, play);
         Assert.False(game.MainMenu.IsInClosingProcess);
+        Assert.False(game.Hud.IsShown);
 
         game.Host.StepSeconds(0.4f);
         Assert.Equal(game.MainMenu.UICtrl_BtnStart!.GameObject, TopHit(play));
@@ -49,6 +50,7 @@ public sealed class ScreenTests
         Assert.True(game.MainMenu.IsInClosingProcess);
         game.Host.StepSeconds(0.4f);
         Assert.False(game.MainMenu.IsShown);
+        Assert.True(game.Hud.IsShown);
     }
 
     [Fact]
