@@ -19,6 +19,8 @@ internal static class Program
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit (default 120 with --screenshot)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window or sound (for --frames N, or until it quits)" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play every level's solution in turn, print how each ended and 'won X/Y'; exit 0 only when all are won" };
+        var record = new Option<string>("--record") { Description = "Record the pointer through one level (--level N, default 1) to FILE, then exit", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Play a recording back on fixed frames and report how the level ended; exit 0 when won", HelpName = "FILE" };
         var ads = new Option<string>("--ads") { Description = "How the stand-in video adverts behave", DefaultValueFactory = _ => "fill" };
         ads.AcceptOnlyFromAmong("fill", "nofill", "fail", "offline", "editor");
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be 1 or more."); });
@@ -31,12 +33,28 @@ internal static class Program
             }
         });
 
-        var root = new RootCommand("Tiptoe: steer a cat past the guards.") { dataDir, fresh, level, windowed, fullscreen, screenshot, frames, headless, ads, autoplay };
+        var root = new RootCommand("Tiptoe: steer a cat past the guards.") { dataDir, fresh, level, windowed, fullscreen, screenshot, frames, headless, ads, autoplay, record, replay };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            }
+
+            var runs = (r.GetValue(autoplay) ? 1 : 0) + (r.GetValue(record) is null ? 0 : 1) + (r.GetValue(replay) is null ? 0 : 1);
+            if (runs > 1)
+            {
+                r.AddError("--autoplay, --record and --replay are separate runs; give one.");
+            }
+
+            if (r.GetValue(record) is not null && r.GetValue(headless))
+            {
+                r.AddError("--record records a player: it needs a window, not --headless.");
+            }
+
+            if (r.GetValue(replay) is not null && r.GetValue(level) is not null)
+            {
+                r.AddError("--replay plays the level it recorded; leave out --level.");
             }
 
             if (r.GetValue(fresh) && r.GetValue(dataDir) is not null)
@@ -68,6 +86,8 @@ internal static class Program
             Headless = parsed.GetValue(headless),
             AdsMode = parsed.GetValue(ads) ?? "fill",
             Autoplay = parsed.GetValue(autoplay),
+            RecordFile = parsed.GetValue(record),
+            ReplayFile = parsed.GetValue(replay),
         }));
         return result.Invoke();
     }

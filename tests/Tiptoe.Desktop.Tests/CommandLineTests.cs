@@ -18,6 +18,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --fresh --frames 5", 0, "Ran 5 frames headless")]
     [InlineData("--headless --autoplay", 0, "won 10/10")]
     [InlineData("--headless --autoplay --level 11", 1, "level 11 does not exist")]
+    [InlineData("--headless --record take.json", 2, "needs a window")]
+    [InlineData("--headless --replay take.json --level 2", 2, "leave out --level")]
+    [InlineData("--headless --replay missing-take.json", 1, "Cannot replay: missing-take.json")]
     public void The_program_answers_its_command_line(string args, int exitCode, string expectedText)
     {
         var (code, output) = Run(args, display: false);

@@ -34,4 +34,20 @@ internal static class ContentRuns
         Console.WriteLine($"won {won}/{results.Count}");
         return won == results.Count ? 0 : 1;
     }
+
+    /// <summary>Plays a recording back without a window and reports how the level ended; 0 when it was won.</summary>
+    public static int ReplayHeadless(ReplayFile replay)
+    {
+        var library = LevelLibrary.Load(LevelLibrary.DefaultFolder);
+        if (replay.Level > library.Count)
+        {
+            Console.Error.WriteLine($"The replay is of level {replay.Level}; there are {library.Count} levels.");
+            return 1;
+        }
+
+        var ended = HeadlessRuns.Replay(replay, library);
+        var p = ended.CatPosition;
+        Console.WriteLine(FormattableString.Invariant($"{ended.Result}; {ended.Frames} frames, the cat at ({p.X:R}, {p.Y:R}, {p.Z:R})"));
+        return ended.Result.Won ? 0 : 1;
+    }
 }

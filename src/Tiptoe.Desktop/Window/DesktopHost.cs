@@ -7,6 +7,7 @@ using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
+using Tiptoe.Game.Content;
 
 namespace Tiptoe.Desktop.Window;
 
@@ -27,6 +28,25 @@ internal static class DesktopHost
         if (options.Autoplay && options.Headless)
         {
             return ContentRuns.AutoplayHeadless(options.Level);
+        }
+
+        ReplayFile? replay = null;
+        if (options.ReplayFile is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.Load(replayPath);
+            }
+            catch (InvalidDataException e)
+            {
+                Console.Error.WriteLine($"Cannot replay: {e.Message}");
+                return 1;
+            }
+
+            if (options.Headless)
+            {
+                return ContentRuns.ReplayHeadless(replay);
+            }
         }
 
         var freshRoot = options.Fresh ? Path.Combine(Path.GetTempPath(), "tiptoe-fresh-" + Guid.NewGuid().ToString("N")) : null;
@@ -50,7 +70,7 @@ internal static class DesktopHost
             var world = new World(PreferenceStore.Open(paths.PreferencesFile), paths) { IsDevelopmentBuild = IsDevelopment };
             world.Logger.AddSink(fileLog);
             world.Logger.AddSink(new ConsoleLogSink());
-            return options.Headless ? RunHeadless(world, options) : RunWindowed(world, options);
+            return options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, WindowRun.For(options, replay));
         }
         finally
         {
@@ -94,17 +114,21 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWindowed(World world, LaunchOptions options)
+    private static int RunWindowed(World world, LaunchOptions options, WindowRun? run)
     {
         var screenshot = options.ScreenshotFile;
         var frames = options.Frames ?? (screenshot is not null ? DefaultScreenshotFrames : null);
-        using var window = new GameWindow(world.Preferences, options.WindowSize, options.Fullscreen, remember: screenshot is null && options.Frames is null);
+        var size = run is { ReplaySize: { } replaySize } ? replaySize : options.WindowSize;
+        using var window = new GameWindow(world.Preferences, size, options.Fullscreen, remember: run is null && screenshot is null && options.Frames is null);
         try
         {
             var renderer = world.AddSystem(new DesktopRenderer(world.Logger));
             world.InputSource = new RaylibInputSource();
+            run?.Prepare(world, world.InputSource);
             AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
-            GameEntry.Install(world, options);
+            var library = LevelLibrary.Load(LevelLibrary.DefaultFolder);
+            var controller = GameEntry.Install(world, run is null ? options : options with { Level = run.StartLevel }, library);
+            run?.Started(controller, library);
             if (world.GetSystem<GameServices>() is { } services)
             {
                 services.HapticsDevice = new GamepadRumble();
@@ -118,11 +142,22 @@ internal static class DesktopHost
                     renderer.RequestCapture(screenshot);
                 }
 
-                world.RunFrame(Raylib.GetFrameTime());
+                if (run is not null && !run.BeforeFrame())
+                {
+                    break;
+                }
+
+                world.RunFrame(run?.FrameTime ?? Raylib.GetFrameTime());
                 if (frame >= frames)
                 {
                     break;
                 }
+            }
+
+            if (run is not null)
+            {
+                run.Closed();
+                return run.ExitCode;
             }
 
             if (screenshot is null)

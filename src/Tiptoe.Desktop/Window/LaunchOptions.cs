@@ -30,6 +30,12 @@ internal sealed record LaunchOptions
     /// <summary>Play every level's solution (<c>--autoplay</c>).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Record the pointer through the level to this file (<c>--record FILE</c>).</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Play this recording back (<c>--replay FILE</c>).</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>Parses "WxH" (e.g. 540x960); null when malformed or out of range.</summary>
     public static (int Width, int Height)? ParseSize(string text)
     {

@@ -28,4 +28,57 @@ public static class HeadlessRuns
 
         return session.Results;
     }
+
+    /// <summary>Plays one level's solution like <see cref="Autoplay"/> and returns the pointer of every frame as a replay.</summary>
+    public static ReplayFile RecordAutoplay(LevelLibrary library, int levelIndex)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        using var host = new SimulationHost(ReplayFile.DefaultSeed);
+        var recorder = new InputRecorder(host.Input);
+        host.World.InputSource = recorder;
+        var controller = GameApp.Install(host.World, new GameStartOptions { StartLevel = levelIndex + 1, Levels = library });
+        var session = new AutoplaySession(host.World, controller, library, host.Input, first: levelIndex, count: 1);
+        while (session.BeforeFrame(FrameTime))
+        {
+            host.Step(1, FrameTime);
+        }
+
+        return new ReplayFile(levelIndex + 1, FrameTime, ReplayFile.DefaultSeed, host.World.Screen.Width, host.World.Screen.Height, recorder.Frames);
+    }
+
+    /// <summary>
+    /// Plays a recording back on its own fixed frame time, seed and screen size, in a fresh game started at its
+    /// level, until the level ends (or a few seconds after the recording does).
+    /// </summary>
+    public static ReplayResult Replay(ReplayFile replay, LevelLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        ArgumentNullException.ThrowIfNull(library);
+        using var host = new SimulationHost(replay.Seed);
+        host.World.RethrowExceptions = false;
+        host.World.Screen.Width = replay.ScreenWidth;
+        host.World.Screen.Height = replay.ScreenHeight;
+        var input = new ReplayInput(replay.Frames);
+        host.World.InputSource = input;
+        var controller = GameApp.Install(host.World, new GameStartOptions { StartLevel = replay.Level, Levels = library });
+        var watch = new LevelWatch(controller, replay.Level - 1);
+        var extra = (int)MathF.Ceiling(ReplayGrace / replay.FrameTime);
+        for (var frame = 1; frame <= replay.Frames.Count + extra; frame++)
+        {
+            host.Step(1, replay.FrameTime);
+            var won = watch.IsWon;
+            if (won || watch.LossReason is not null)
+            {
+                return Ended(watch, won, won ? null : watch.LossReason, frame, replay.FrameTime);
+            }
+        }
+
+        return Ended(watch, false, "the recording ended before the level did", replay.Frames.Count + extra, replay.FrameTime);
+    }
+
+    /// <summary>Seconds a replay runs on after its last recorded frame, for a level that ends a little later.</summary>
+    private const float ReplayGrace = 3f;
+
+    private static ReplayResult Ended(LevelWatch watch, bool won, string? problem, int frames, float frameTime)
+        => new(new LevelResult(watch.Name, won, frames * frameTime, problem), Cats.Cat.Instance?.Transform.Position ?? default, frames);
 }

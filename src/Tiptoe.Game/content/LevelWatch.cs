@@ -9,7 +9,7 @@ namespace Tiptoe.Game.Content;
 /// loaded and its cat is free to move, won when the game controller has moved on to the next level, and lost
 /// when the cat was caught, shocked or shot.
 /// </summary>
-internal sealed class LevelWatch(GameController controller, int levelIndex)
+public sealed class LevelWatch(GameController controller, int levelIndex)
 {
     public string Name { get; } = GameController.GetLevelName(levelIndex);
 
@@ -18,6 +18,10 @@ internal sealed class LevelWatch(GameController controller, int levelIndex)
                              && Cat.Instance is { CurState: CatState.Normal or CatState.Teleporting };
 
     public bool IsWon => controller.SelectedLevelIndex > levelIndex;
+
+    /// <summary>How the level ended after <paramref name="seconds"/>, or null while it goes on.</summary>
+    public LevelResult? Ended(float seconds)
+        => IsWon ? new LevelResult(Name, true, seconds, null) : LossReason is { } loss ? new LevelResult(Name, false, seconds, loss) : null;
 
     /// <summary>Why the level is lost, or null while it is not.</summary>
     public string? LossReason

@@ -1,0 +1,26 @@
+using Tiptoe.Engine.Input;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>
+/// Passes another input source through and keeps the pointer of every frame it polls, for a replay file.
+/// Recording stops at <see cref="Stop"/>; the input keeps flowing.
+/// </summary>
+public sealed class InputRecorder(IInputSource inner) : IInputSource
+{
+    private readonly List<PointerFrame> _frames = [];
+    private bool _stopped;
+
+    public IReadOnlyList<PointerFrame> Frames => _frames;
+
+    public void Poll(InputState state)
+    {
+        inner.Poll(state);
+        if (!_stopped)
+        {
+            _frames.Add(new PointerFrame(state.MousePosition, state.GetMouseButton(0)));
+        }
+    }
+
+    public void Stop() => _stopped = true;
+}

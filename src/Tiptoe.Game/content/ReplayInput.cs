@@ -1,0 +1,37 @@
+using Tiptoe.Engine.Input;
+using Tiptoe.Engine.Loop;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>Plays recorded pointer frames back, one a frame, through a simulated pointer; lifted after the last.</summary>
+public sealed class ReplayInput(IReadOnlyList<PointerFrame> frames) : IInputSource
+{
+    private readonly SimulatedInput _pointer = new();
+    private int _next;
+
+    /// <summary>Every recorded frame has been played.</summary>
+    public bool Finished => _next >= frames.Count;
+
+    public void Poll(InputState state)
+    {
+        if (_next < frames.Count)
+        {
+            var frame = frames[_next++];
+            if (frame.Held)
+            {
+                _pointer.PressPointer(frame.Position);
+            }
+            else
+            {
+                _pointer.MovePointer(frame.Position);
+                _pointer.ReleasePointer();
+            }
+        }
+        else
+        {
+            _pointer.ReleasePointer();
+        }
+
+        _pointer.Poll(state);
+    }
+}
