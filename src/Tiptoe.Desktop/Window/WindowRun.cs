@@ -77,12 +77,12 @@ internal abstract class WindowRun
 
     protected virtual LevelResult? GivenUp(string level, float seconds) => null;
 
-    /// <summary>The window closed; a run that has not reported yet says so.</summary>
+    /// <summary>The window closed or the frames ran out; a run that has not reported yet says so.</summary>
     public virtual void Closed()
     {
         if (_result is null && _watch is not null)
         {
-            Console.WriteLine(Report(new LevelResult(_watch.Name, false, _seconds, "the window was closed")));
+            Console.WriteLine(Report(new LevelResult(_watch.Name, false, _seconds, "the run stopped before the level ended")));
         }
     }
 

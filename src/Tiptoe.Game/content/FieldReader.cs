@@ -43,21 +43,6 @@ internal sealed class FieldReader
     public float? NumberOrNull(string name, float min, float max)
         => Optional(name) is { } v ? CheckRange(name, ReadNumber(name, v), min, max) : null;
 
-    public int Integer(string name, int fallback, int min, int max)
-    {
-        if (Optional(name) is not { } v)
-        {
-            return fallback;
-        }
-
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i))
-        {
-            throw Fail(name, $"expected a whole number, got {Describe(v)}");
-        }
-
-        return i < min || i > max ? throw Fail(name, $"must be from {min} to {max}, got {i}") : i;
-    }
-
     public bool Bool(string name, bool fallback)
     {
         if (Optional(name) is not { } v)

@@ -9,8 +9,6 @@ internal sealed class RoomStyle
     /// <param name="floorSize">The floor's size (x by z); the pattern repeats once per two tiles of <paramref name="tile"/> units.</param>
     public RoomStyle(FloorPattern pattern, Color floorA, Color floorB, float tile, Vector2 floorSize, Color wall)
     {
-        Pattern = pattern;
-        Tile = tile;
         Floor = new Material("Floor", Color.White)
         {
             MainTexture = FloorTexture.Paint(pattern, floorA, floorB),
@@ -20,11 +18,6 @@ internal sealed class RoomStyle
         Wall = new Material("Wall", wall);
         WallTop = new Material("Wall top", Color.Lerp(wall, Color.White, 0.35f));
     }
-
-    public FloorPattern Pattern { get; }
-
-    /// <summary>Edge of one floor tile in world units.</summary>
-    public float Tile { get; }
 
     public Material Floor { get; }
 
