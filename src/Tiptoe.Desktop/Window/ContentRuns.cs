@@ -1,3 +1,4 @@
+using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Game.Content;
 
 namespace Tiptoe.Desktop.Window;
@@ -5,6 +6,9 @@ namespace Tiptoe.Desktop.Window;
 /// <summary>The runs that prove the levels: playing every level's solution, and recording and replaying input.</summary>
 internal static class ContentRuns
 {
+    /// <summary>The game's warnings and errors go to standard error; its information lines would bury the results.</summary>
+    private static readonly ILogSink Problems = new ProblemsToConsole();
+
     /// <summary>Plays every shipped level's solution without a window; 0 when all were won.</summary>
     /// <param name="level">Play only this 1-based level; null for all.</param>
     public static int AutoplayHeadless(int? level)
@@ -23,8 +27,8 @@ internal static class ContentRuns
         }
 
         var results = level is { } n
-            ? HeadlessRuns.Autoplay(library, r => Console.WriteLine(r), n - 1, 1)
-            : HeadlessRuns.Autoplay(library, r => Console.WriteLine(r));
+            ? HeadlessRuns.Autoplay(library, r => Console.WriteLine(r), n - 1, 1, log: Problems)
+            : HeadlessRuns.Autoplay(library, r => Console.WriteLine(r), log: Problems);
         var won = 0;
         foreach (var r in results)
         {
@@ -45,9 +49,20 @@ internal static class ContentRuns
             return 1;
         }
 
-        var ended = HeadlessRuns.Replay(replay, library);
+        var ended = HeadlessRuns.Replay(replay, library, Problems);
         var p = ended.CatPosition;
         Console.WriteLine(FormattableString.Invariant($"{ended.Result}; {ended.Frames} frames, the cat at ({p.X:R}, {p.Y:R}, {p.Z:R})"));
         return ended.Result.Won ? 0 : 1;
+    }
+
+    private sealed class ProblemsToConsole : ILogSink
+    {
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level != LogLevel.Info)
+            {
+                Console.Error.WriteLine($"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}");
+            }
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 
 namespace Tiptoe.Game.Content;
@@ -14,11 +15,18 @@ public static class HeadlessRuns
     /// Plays the solutions of <paramref name="count"/> levels from index <paramref name="first"/> (all when null)
     /// and returns how each ended. <paramref name="rethrow"/> lets exceptions of the game escape (tests).
     /// </summary>
-    public static IReadOnlyList<LevelResult> Autoplay(LevelLibrary library, Action<LevelResult>? onResult = null, int first = 0, int? count = null, bool rethrow = false)
+    /// <param name="log">Also receives what the game logs (the run keeps it otherwise).</param>
+    public static IReadOnlyList<LevelResult> Autoplay(LevelLibrary library, Action<LevelResult>? onResult = null, int first = 0, int? count = null,
+        bool rethrow = false, ILogSink? log = null)
     {
         ArgumentNullException.ThrowIfNull(library);
         using var host = new SimulationHost();
         host.World.RethrowExceptions = rethrow;
+        if (log is not null)
+        {
+            host.World.Logger.AddSink(log);
+        }
+
         var controller = GameApp.Install(host.World, new GameStartOptions { StartLevel = first + 1, Levels = library });
         var session = new AutoplaySession(host.World, controller, library, host.Input, onResult, first, count);
         while (session.BeforeFrame(FrameTime))
@@ -50,12 +58,17 @@ public static class HeadlessRuns
     /// Plays a recording back on its own fixed frame time, seed and screen size, in a fresh game started at its
     /// level, until the level ends (or a few seconds after the recording does).
     /// </summary>
-    public static ReplayResult Replay(ReplayFile replay, LevelLibrary library)
+    public static ReplayResult Replay(ReplayFile replay, LevelLibrary library, ILogSink? log = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
         ArgumentNullException.ThrowIfNull(library);
         using var host = new SimulationHost(replay.Seed);
         host.World.RethrowExceptions = false;
+        if (log is not null)
+        {
+            host.World.Logger.AddSink(log);
+        }
+
         host.World.Screen.Width = replay.ScreenWidth;
         host.World.Screen.Height = replay.ScreenHeight;
         var input = new ReplayInput(replay.Frames);

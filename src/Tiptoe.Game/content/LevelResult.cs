@@ -9,6 +9,6 @@ public sealed record LevelResult(string Level, bool Won, float Seconds, string? 
     public override string ToString()
     {
         var time = Seconds.ToString("0.0", CultureInfo.InvariantCulture);
-        return Won ? $"{Level}  won in {time} s" : $"{Level}  lost: {Problem} after {time} s";
+        return Won ? $"{Level}  won in {time} s" : Seconds > 0f ? $"{Level}  lost: {Problem} after {time} s" : $"{Level}  not played: {Problem}";
     }
 }
