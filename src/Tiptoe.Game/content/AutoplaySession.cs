@@ -7,7 +7,8 @@ namespace Tiptoe.Game.Content;
 /// <summary>
 /// Plays every level of a library with its solution, one after the other, in one running game: it waits for
 /// each level to load, lets an <see cref="Autopilot"/> steer, notes how the level ended and starts the next.
-/// The game must have been installed in test mode at level 1 with <see cref="Input"/> as the world's input.
+/// The game must have been installed in test mode at the first level played, with <see cref="Input"/> as the
+/// world's input.
 /// </summary>
 public sealed class AutoplaySession
 {
@@ -20,14 +21,14 @@ public sealed class AutoplaySession
     private readonly GameController _controller;
     private readonly LevelLibrary _library;
     private readonly List<LevelResult> _results = [];
+    private readonly List<UIGroup> _screens = [];
     private readonly Action<LevelResult>? _onResult;
+    private readonly int _end;
     private LevelWatch? _watch;
     private Autopilot? _pilot;
-    private readonly int _end;
     private int _level;
     private float _clock;
     private bool _playing;
-    private readonly List<UIGroup> _screens = [];
     private string? _loadError;
     private bool _lastWasGivenUp;
 
@@ -114,9 +115,13 @@ public sealed class AutoplaySession
     private void WaitForLevel()
     {
         var entry = _library.Levels[_level];
-        if (entry.Definition is null)
+        if (entry.Definition is null || _loadError is not null)
         {
-            Finish(false, entry.Error?.Message ?? "the level file was refused");
+            // Nothing of this level was loaded: how the level before it ended still decides what comes next.
+            var lastWasGivenUp = _lastWasGivenUp;
+            _clock = 0f;
+            Finish(false, _loadError ?? entry.Error?.Message ?? "the level file was refused");
+            _lastWasGivenUp = lastWasGivenUp;
             return;
         }
 
@@ -152,7 +157,7 @@ public sealed class AutoplaySession
         DismissScreens();
         if (_clock > LoadTimeLimit)
         {
-            Finish(false, _loadError ?? "the level did not load");
+            Finish(false, "the level did not load");
         }
     }
 
@@ -160,7 +165,7 @@ public sealed class AutoplaySession
     {
         _lastWasGivenUp = !_watch!.IsWon && _watch.LossReason is null;
         Input.ReleasePointer();
-        var result = new LevelResult(_watch!.Name, won, _clock, problem);
+        var result = new LevelResult(_watch.Name, won, _clock, problem);
         _results.Add(result);
         _onResult?.Invoke(result);
         _level++;
