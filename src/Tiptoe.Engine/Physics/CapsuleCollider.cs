@@ -11,7 +11,6 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
     private int _direction = 1;
-    private Vector3 _center;
 
     public float Radius
     {
@@ -46,16 +45,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    /// <summary>The capsule's centre in the object's local frame.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = PhysicsArguments.Finite(value);
-            GeometryChanged();
-        }
-    }
 
     internal override void Describe(Vector3 scale, out ShapeKind kind, out Vector3 halfExtents, out float radius, out float halfLength, out Vector3 center, out Quaternion rotation)
     {
@@ -84,6 +73,6 @@ public sealed class CapsuleCollider : Collider
         radius = MathF.Max(MathF.Abs(_radius) * across, PhysicsWorld.MinimumExtent);
         halfLength = MathF.Max(0f, MathF.Abs(_height) * along * 0.5f - radius);
         halfExtents = new Vector3(radius);
-        center = _center * scale;
+        center = Center * scale;
     }
 }

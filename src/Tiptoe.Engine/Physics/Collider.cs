@@ -11,6 +11,7 @@ namespace Tiptoe.Engine.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    private Vector3 _center;
     private bool _isTrigger;
     [NonSerialized] internal ColliderShape? _shape;
     [NonSerialized] internal Rigidbody? _attached;
@@ -66,4 +67,15 @@ public abstract class Collider : Behaviour
 
     /// <summary>Call after changing a dimension, so the simulation picks it up at once.</summary>
     private protected void GeometryChanged() => _physics?.Rebuild(this);
+
+    /// <summary>The shape's centre in the object's local frame.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = PhysicsArguments.Finite(value);
+            GeometryChanged();
+        }
+    }
 }

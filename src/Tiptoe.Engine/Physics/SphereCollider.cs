@@ -2,11 +2,10 @@ using System.Numerics;
 
 namespace Tiptoe.Engine.Physics;
 
-/// <summary>A sphere collider of <see cref="Radius"/> around <see cref="Center"/>; the largest axis of the scale scales it.</summary>
+/// <summary>A sphere collider of <see cref="Radius"/> around <see cref="Collider.Center"/>; the largest axis of the scale scales it.</summary>
 public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
-    private Vector3 _center;
 
     public float Radius
     {
@@ -18,16 +17,6 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    /// <summary>The sphere's centre in the object's local frame.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = PhysicsArguments.Finite(value);
-            GeometryChanged();
-        }
-    }
 
     internal override void Describe(Vector3 scale, out ShapeKind kind, out Vector3 halfExtents, out float radius, out float halfLength, out Vector3 center, out Quaternion rotation)
     {
@@ -36,7 +25,7 @@ public sealed class SphereCollider : Collider
         radius = MathF.Max(MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), PhysicsWorld.MinimumExtent);
         halfExtents = new Vector3(radius);
         halfLength = 0f;
-        center = _center * scale;
+        center = Center * scale;
         rotation = Quaternion.Identity;
     }
 }
