@@ -46,8 +46,7 @@ internal static class SkinProgressScreenBuilder
         var root = screen.Transform;
         ScreenParts.Veil(root, UIPalette.Dim);
 
-        var card = RectTransform.Create("Card", root).Place(new Vector2(0.5f), CardSize, Vector2.Zero).Transform;
-        parts.RoundedPanel("Panel", card, new Vector2(0.5f), CardSize, Vector2.Zero, UIPalette.Cream).RaycastTarget = false;
+        var card = parts.Card(root, CardSize, Vector2.Zero).Transform;
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
 
         ScreenParts.Label("Title", card, Title, 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(820f, 120f), new Vector2(0f, -100f));

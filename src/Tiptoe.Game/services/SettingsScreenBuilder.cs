@@ -20,8 +20,7 @@ public static class SettingsScreenBuilder
         var screen = root.AddComponent<UIGroup_SettingsMenu>();
         ScreenParts.Veil(root.Transform, UIPalette.Dim);
 
-        var card = RectTransform.Create("Card", root.Transform).Place(new Vector2(0.5f), new Vector2(820f, 760f), new Vector2(0f, 90f));
-        parts.RoundedPanel("Panel", card.Transform, new Vector2(0.5f), new Vector2(820f, 760f), Vector2.Zero, UIPalette.Cream).RaycastTarget = false;
+        var card = parts.Card(root.Transform, new Vector2(820f, 760f), new Vector2(0f, 90f));
         ScreenParts.Label("Title", card.Transform, "Settings", 96f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(740f, 130f), new Vector2(0f, -110f));
         screen._soundToggle = ServiceWidgets.Switch(card.Transform, "Sound", "Sound", new Vector2(0f, 60f));
         screen._hapticToggle = ServiceWidgets.Switch(card.Transform, "Haptics", "Haptics", new Vector2(0f, -100f));

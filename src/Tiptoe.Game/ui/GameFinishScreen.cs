@@ -13,8 +13,7 @@ internal static class GameFinishScreen
         var root = screen.Transform;
         ScreenParts.Veil(root, UIPalette.Dim);
 
-        var card = RectTransform.Create("Card", root).Place(new Vector2(0.5f, 0.5f), new Vector2(820f, 800f), new Vector2(0f, 80f));
-        parts.RoundedPanel("Panel", card.Transform, new Vector2(0.5f), new Vector2(820f, 800f), Vector2.Zero, UIPalette.Cream).RaycastTarget = false;
+        var card = parts.Card(root, new Vector2(820f, 800f), new Vector2(0f, 80f));
         ScreenParts.Label("Title", card.Transform, "Level complete!", 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(740f, 130f), new Vector2(0f, -110f));
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
 

@@ -55,6 +55,17 @@ internal sealed class ScreenParts
         return image;
     }
 
+    /// <summary>
+    /// The cream card a screen centres its content on: a rounded panel that takes no pointer hits, sized
+    /// <paramref name="size"/> and offset by <paramref name="position"/> from the middle of the screen.
+    /// </summary>
+    public RectTransform Card(Transform screenRoot, Vector2 size, Vector2 position)
+    {
+        var card = RectTransform.Create("Card", screenRoot).Place(new Vector2(0.5f), size, position);
+        RoundedPanel("Panel", card.Transform, new Vector2(0.5f), size, Vector2.Zero, UIPalette.Cream).RaycastTarget = false;
+        return card;
+    }
+
     /// <summary>A rounded panel with a soft drop shadow.</summary>
     public Image RoundedPanel(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Color color)
     {
