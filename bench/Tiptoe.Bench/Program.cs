@@ -1,8 +1,19 @@
 using BenchmarkDotNet.Running;
+using Tiptoe.Bench.Stress;
 
 namespace Tiptoe.Bench;
 
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary><c>stress</c> plays the whole game headless and reports its frames; anything else goes to BenchmarkDotNet.</summary>
+    private static int Main(string[] args)
+    {
+        if (args.Length == 1 && args[0] == "stress")
+        {
+            return GameStressRun.Run();
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }
