@@ -14,6 +14,9 @@ public sealed class LevelFraming : Behaviour
 {
     /// <summary>Screen fractions kept free: the level label at the top, the buttons at the bottom.</summary>
     private const float TopMargin = 0.15f;
+
+    /// <summary>A wide window has little height to spare, so the label and the title need a larger share of it.</summary>
+    private const float LandscapeTopMargin = 0.2f;
     private const float BottomMargin = 0.08f;
     private const float SideMargin = 0.03f;
 
@@ -108,7 +111,7 @@ public sealed class LevelFraming : Behaviour
         foreach (var corner in Corners())
         {
             var p = camera.WorldToScreenPoint(corner);
-            if (p.Z <= camera.NearClipPlane || p.X < w * SideMargin || p.X > w * (1f - SideMargin) || p.Y < h * BottomMargin || p.Y > h * (1f - TopMargin))
+            if (p.Z <= camera.NearClipPlane || p.X < w * SideMargin || p.X > w * (1f - SideMargin) || p.Y < h * BottomMargin || p.Y > h * (1f - TopMarginFor(w, h)))
             {
                 return false;
             }
@@ -120,7 +123,7 @@ public sealed class LevelFraming : Behaviour
     // How far (in half-screens) the framed corners sit above the middle of the free band; negative below.
     private float VerticalOffset(Camera camera)
     {
-        var h = camera.PixelSize.Height;
+        var (w, h) = camera.PixelSize;
         float low = float.MaxValue, high = float.MinValue;
         foreach (var corner in Corners())
         {
@@ -129,9 +132,11 @@ public sealed class LevelFraming : Behaviour
             high = MathF.Max(high, y);
         }
 
-        var bandMiddle = h * (BottomMargin + (1f - TopMargin)) * 0.5f;
+        var bandMiddle = h * (BottomMargin + (1f - TopMarginFor(w, h))) * 0.5f;
         return ((low + high) * 0.5f - bandMiddle) / (h * 0.5f);
     }
+
+    private static float TopMarginFor(int width, int height) => width > height ? LandscapeTopMargin : TopMargin;
 
     private IEnumerable<Vector3> Corners()
     {

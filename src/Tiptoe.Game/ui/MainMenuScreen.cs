@@ -4,7 +4,11 @@ using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.UI;
 
-/// <summary>Lays out the title screen: the title over a light veil and a large play button (the settings add their gear).</summary>
+/// <summary>
+/// Lays out the title screen: a light veil over the level, a soft shade darkening the band the title stands in,
+/// the title and tagline above the level's far wall, and a large play button (the settings add their gear).
+/// <see cref="TitleLayout"/> fits them to tall and wide windows.
+/// </summary>
 internal static class MainMenuScreen
 {
     public static UIGroup_MainMenu Build(ScreenParts parts, Transform canvas)
@@ -13,13 +17,27 @@ internal static class MainMenuScreen
         var root = screen.Transform;
         ScreenParts.Veil(root, UIPalette.DimLight);
 
-        var titleRect = RectTransform.Create("Title", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 420f), new Vector2(0f, -330f));
+        var shade = Image.Create("TitleShade", root, parts.TopFade);
+        shade.Color = UIPalette.TitleShade;
+        shade.RaycastTarget = false;
+        shade.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 760f), Vector2.Zero, pivot: new Vector2(0.5f, 1f));
+        shade.RectTransform.AnchorMin = new Vector2(0f, 1f);
+        shade.RectTransform.AnchorMax = Vector2.One;
+
+        // The title animates its own scale, so the wide-window shrink goes on a frame around it.
+        var frame = RectTransform.Create("TitleFrame", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 400f), new Vector2(0f, -40f), pivot: new Vector2(0.5f, 1f));
+        var titleRect = RectTransform.Create("Title", frame.Transform).FillParent();
         ScreenParts.Label("Name", titleRect.Transform, "Tiptoe", 230f, UIPalette.Cream, new Vector2(0.5f, 0.62f), new Vector2(1000f, 250f), Vector2.Zero, shadow: true);
-        ScreenParts.Label("Tagline", titleRect.Transform, "Sneak past the guards", 58f, UIPalette.Mustard, new Vector2(0.5f, 0.12f), new Vector2(900f, 80f), Vector2.Zero, shadow: true);
+        ScreenParts.Label("Tagline", titleRect.Transform, "Sneak past the guards", 58f, UIPalette.Mustard, new Vector2(0.5f, 0.2f), new Vector2(900f, 80f), Vector2.Zero, shadow: true);
         var title = UIControlFactory.AddControl(titleRect.GameObject, clickable: false);
 
         screen._uiCtrl_BtnStart = parts.Button("Btn_Start", root, "Play", new Vector2(0.5f, 0.3f), new Vector2(640f, 200f), Vector2.Zero, UIPalette.Orange, UIPalette.OrangeDeep, 104f);
         screen._uiCtrl_BtnStart._introDelayOnActivate = 0.12f;
+
+        var layout = root.GameObject.AddComponent<TitleLayout>();
+        layout.TitleFrame = frame;
+        layout.Shade = shade.RectTransform;
+        layout.PlayButton = screen._uiCtrl_BtnStart.GetComponent<RectTransform>();
 
         screen._initialUIControls.AddRange([title, screen._uiCtrl_BtnStart]);
         ScreenParts.Blocker(screen);

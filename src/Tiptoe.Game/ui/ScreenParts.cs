@@ -26,6 +26,9 @@ internal sealed class ScreenParts
 
     public Sprite Disc { get; } = SpriteShapes.Circle(256);
 
+    /// <summary>Opaque along its top edge, fading smoothly to clear at the bottom: the shade behind a title band.</summary>
+    public Sprite TopFade { get; } = SpriteShapes.FromDistance(4, 256, p => 0.5f - Fade(p.Y / 256f), "TopFade");
+
     /// <summary>A screen's root: fills the canvas, carries the screen component, and starts shown or hidden.</summary>
     public static T Screen<T>(string name, Transform canvas, bool shown)
         where T : UIGroup, new()
@@ -117,6 +120,13 @@ internal sealed class ScreenParts
         text.RectTransform.OffsetMin = new Vector2(24f, 0f);
         text.RectTransform.OffsetMax = new Vector2(-24f, 0f);
         return UIControlFactory.AddControl(button.GameObject, clickable: true);
+    }
+
+    // Eased so the shade has no visible lower edge: full at the top, gone at the bottom.
+    private static float Fade(float down)
+    {
+        var t = 1f - Math.Clamp(down, 0f, 1f);
+        return t * t * (3f - (2f * t));
     }
 
     private static Text AddText(GameObject obj, string content, float fontSize, Color color, bool bold, TextAnchor alignment)

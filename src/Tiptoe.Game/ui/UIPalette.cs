@@ -20,5 +20,8 @@ internal static class UIPalette
     public static readonly Color Dim = Color.FromRgb(0x2A1D2C, 0.62f);
 
     /// <summary>The lighter veil behind the title screen, so the level reads through it.</summary>
-    public static readonly Color DimLight = Color.FromRgb(0x2A1D2C, 0.38f);
+    public static readonly Color DimLight = Color.FromRgb(0x2A1D2C, 0.3f);
+
+    /// <summary>The shade at the top of the title screen, deepest behind the title and fading out above the level.</summary>
+    public static readonly Color TitleShade = Color.FromRgb(0x1E1420, 0.78f);
 }
