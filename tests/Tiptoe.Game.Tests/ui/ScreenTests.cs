@@ -53,6 +53,31 @@ public sealed class ScreenTests
         Assert.True(game.Hud.IsShown);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2400)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 1024)]
+    public void The_title_keeps_to_the_top_band_with_play_below_it_in_every_window_shape(int width, int height)
+    {
+        using var game = new LevelFlowFixture(levels: 1);
+        game.Host.World.Screen.Width = width;
+        game.Host.World.Screen.Height = height;
+        game.Host.StepSeconds(0.6f);
+        var title = game.MainMenu.Transform.Find("TitleFrame/Title")!;
+        var name = RectTransform.Of(title.Find("Name")!.GameObject).GetScreenRect();
+        var tagline = RectTransform.Of(title.Find("Tagline")!.GameObject).GetScreenRect();
+        var play = RectTransform.Of(game.MainMenu.UICtrl_BtnStart!.GameObject).GetScreenRect();
+
+        // Screen y runs up: the title stays on screen, the tagline under it and clear of the level below.
+        Assert.InRange(name.Max.Y, 0f, height);
+        Assert.True(tagline.Max.Y <= name.Center.Y, "the tagline sits under the title");
+        Assert.True(tagline.Min.Y >= height * 0.75f, $"the tagline reaches down to {tagline.Min.Y} of {height}");
+        Assert.True(play.Max.Y <= height * 0.5f && play.Min.Y >= 0f, "Play sits in the lower half");
+        Assert.InRange(play.Width, 0f, width * 0.8f);
+    }
+
     [Fact]
     public void Over_the_running_level_touches_reach_the_steering_layer_but_not_through_a_hidden_button()
     {
