@@ -4,27 +4,26 @@ namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
 /// The percentage shown beside the skin-progress bar: the value in the standard "P0" format of the current
-/// culture (0.75 shows "75 %" or "75%" as the culture writes it). The text is only formatted again when the
-/// whole percentage changes, so the three-second fill builds a few dozen strings, not one a frame.
+/// culture (0.75 shows "75 %" or "75%" as the culture writes it). Each whole percentage is formatted once per
+/// culture and kept, so refilling the bar after every level builds no new strings.
 /// </summary>
 internal sealed class SkinProgressText
 {
-    private int _shownPercent = int.MinValue;
-    private CultureInfo? _shownCulture;
-    private string _text = "";
+    private readonly string?[] _byPercent = new string?[101];
+    private CultureInfo? _culture;
 
     /// <summary>The text for <paramref name="value"/>, a fraction of the full bar between 0 and 1.</summary>
     public string Format(float value)
     {
         var culture = CultureInfo.CurrentCulture;
-        var percent = (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f);
-        if (percent != _shownPercent || !ReferenceEquals(culture, _shownCulture))
+        if (!ReferenceEquals(culture, _culture))
         {
-            _shownPercent = percent;
-            _shownCulture = culture;
-            _text = value.ToString("P0", culture);
+            _culture = culture;
+            Array.Clear(_byPercent);
         }
 
-        return _text;
+        // Rounded as the "P0" format rounds, then formatted from an exact decimal.
+        var percent = (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f, MidpointRounding.AwayFromZero);
+        return _byPercent[percent] ??= (percent / 100m).ToString("P0", culture);
     }
 }
