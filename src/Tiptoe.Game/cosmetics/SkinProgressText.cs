@@ -22,8 +22,9 @@ internal sealed class SkinProgressText
             Array.Clear(_byPercent);
         }
 
-        // Rounded as the "P0" format rounds, then formatted from an exact decimal.
-        var percent = (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f, MidpointRounding.AwayFromZero);
+        // Rounded as the "P0" format rounds an exact half (to even; the product is exact in a double), then
+        // formatted from an exact decimal.
+        var percent = (int)Math.Round(Math.Clamp(value, 0f, 1f) * 100d, MidpointRounding.ToEven);
         return _byPercent[percent] ??= (percent / 100m).ToString("P0", culture);
     }
 }
