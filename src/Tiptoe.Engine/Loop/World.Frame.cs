@@ -40,6 +40,14 @@ public sealed partial class World
     /// <summary>Game time at the start of the current (or last) physics step.</summary>
     public double FixedTime { get; private set; }
 
+    /// <summary>
+    /// How far game time has run past the last physics step, as a fraction of <see cref="FixedDeltaTime"/>
+    /// (0 to 1): what is left in the step accumulator once this frame's steps ran. Drawing uses it to show
+    /// moving bodies between their last two steps.
+    /// </summary>
+    public float FixedStepFraction
+        => FixedDeltaTime > 0f ? Math.Clamp((float)(_fixedAccumulator / FixedDeltaTime), 0f, 1f) : 0f;
+
     /// <summary>Number of frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
@@ -60,7 +68,7 @@ public sealed partial class World
     /// <item>animation;</item>
     /// <item><c>LateUpdate</c>;</item>
     /// <item>UI events;</item>
-    /// <item>draw;</item>
+    /// <item>draw, then each system's after-draw (which puts back poses shown only for drawing);</item>
     /// <item>deferred destruction.</item>
     /// </list>
     /// Behaviours enabled or disabled during a phase join or leave the update lists at the next commit
@@ -136,6 +144,11 @@ public sealed partial class World
         foreach (var s in _systemArray)
         {
             s.Draw();
+        }
+
+        foreach (var s in _systemArray)
+        {
+            s.AfterDraw();
         }
 
         // 9. Deferred destruction.

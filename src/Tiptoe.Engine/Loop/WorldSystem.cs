@@ -47,6 +47,11 @@ public abstract class WorldSystem : IDisposable
     {
     }
 
+    /// <summary>Step 8, after every system drew: undo whatever was set up for drawing only.</summary>
+    protected internal virtual void AfterDraw()
+    {
+    }
+
     /// <summary>Step 9, after deferred destruction.</summary>
     protected internal virtual void EndOfFrame()
     {

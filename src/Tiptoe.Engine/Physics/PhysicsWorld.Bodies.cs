@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
         rb._physics = this;
         rb._bodyIndex = _bodies.Count;
         rb._seenVersion = t.Version;
+        rb.SnapPoseHistory();
         _bodies.Add(rb);
         ApplyMotionType(rb);
         ApplyConstraints(rb);
@@ -119,6 +120,7 @@ public sealed partial class PhysicsWorld
         }
 
         body.SetActivationState(true);
+        rb.SnapPoseHistory();
     }
 
     internal void ApplyConstraints(Rigidbody rb)
@@ -177,5 +179,6 @@ public sealed partial class PhysicsWorld
         body.SetActivationState(true);
         rb._seenVersion = t.Version;
         rb._hasMoveTarget = false;
+        rb.SnapPoseHistory();
     }
 }

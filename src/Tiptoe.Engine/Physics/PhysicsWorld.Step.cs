@@ -81,6 +81,12 @@ public sealed partial class PhysicsWorld
             }
             else if (moved)
             {
+                // A new position is a teleport, drawn at once; a turn set by code each step is drawn smoothly.
+                if (t.Position != (Vector3)body.Position)
+                {
+                    rb.SnapPoseHistory();
+                }
+
                 body.Position = t.Position;
                 body.Orientation = t.Rotation;
                 body.SetActivationState(true);
@@ -236,9 +242,11 @@ public sealed partial class PhysicsWorld
             else if (body.IsActive)
             {
                 t.SetPositionAndRotation(body.Position, body.Orientation);
+                rb.ShiftPoseHistory(body.Position, body.Orientation);
             }
             else
             {
+                rb.ShiftPoseHistory(body.Position, body.Orientation);
                 // The solver can put a body to sleep right after our gravity was added; a sleeper stands still.
                 ref var data = ref body.Data;
                 data.Velocity = JVector.Zero;

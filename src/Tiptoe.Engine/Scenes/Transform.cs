@@ -359,6 +359,85 @@ public sealed class Transform : Component
         _dirty = false;
     }
 
+    /// <summary>
+    /// Shows a world pose for drawing only: sets it without growing <see cref="Version"/> (here or below), so
+    /// nothing that watches versions sees a move. Stores what <see cref="EndShownPose"/> needs to put every
+    /// transform of this subtree back exactly as it was: the local pose (returned) and, in
+    /// <paramref name="dirtyFlags"/>, which cached world matrices were up to date.
+    /// </summary>
+    internal void BeginShownPose(Vector3 position, Quaternion rotation, List<bool> dirtyFlags, out Vector3 heldPosition, out Quaternion heldRotation)
+    {
+        heldPosition = _localPosition;
+        heldRotation = _localRotation;
+        SaveDirtyFlags(dirtyFlags);
+        if (_parent is null)
+        {
+            _localPosition = position;
+            _localRotation = rotation;
+        }
+        else
+        {
+            Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var inverse);
+            _localPosition = Vector3.Transform(position, inverse);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+
+        MarkDirtyQuietly();
+    }
+
+    /// <summary>Undoes <see cref="BeginShownPose"/>; <paramref name="flagIndex"/> is where its flags start.</summary>
+    internal void EndShownPose(Vector3 heldPosition, Quaternion heldRotation, List<bool> dirtyFlags, int flagIndex)
+    {
+        _localPosition = heldPosition;
+        _localRotation = heldRotation;
+        RestoreDirtyFlags(dirtyFlags, flagIndex);
+    }
+
+    private void SaveDirtyFlags(List<bool> flags)
+    {
+        flags.Add(_dirty);
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].SaveDirtyFlags(flags);
+        }
+    }
+
+    /// <summary>
+    /// Puts the flags back in the order saved (parents first). A matrix that was up to date is worked out
+    /// again from the restored pose — the same arithmetic, so the same bits; a clean transform's parent is
+    /// always clean, and it was restored just before.
+    /// </summary>
+    private int RestoreDirtyFlags(List<bool> flags, int index)
+    {
+        var wasDirty = flags[index++];
+        _dirty = true;
+        if (!wasDirty)
+        {
+            Refresh();
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            index = _children[i].RestoreDirtyFlags(flags, index);
+        }
+
+        return index;
+    }
+
+    private void MarkDirtyQuietly()
+    {
+        if (_dirty)
+        {
+            return;
+        }
+
+        _dirty = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkDirtyQuietly();
+        }
+    }
+
     internal void ForceDirty()
     {
         _dirty = false;

@@ -56,6 +56,7 @@ public static class CatPrefabs
         rigid.Mass = Mass;
         rigid.Drag = Drag;
         rigid.Constraints = RigidbodyConstraints.FreezeRotation;
+        rigid.Interpolation = RigidbodyInterpolation.Interpolate;
         var collider = go.AddComponent<CapsuleCollider>();
         collider.Radius = ColliderRadius;
         collider.Height = ColliderHeight;
