@@ -63,20 +63,22 @@ public sealed class InterpolationTests
         var (host, rb, probe) = Moving(RigidbodyInterpolation.Interpolate);
         using var _ = host;
         host.Step(10, Frame);
-        var target = rb.Transform.Position + new Vector3(50f, 0f, 0f);
-        if (throughBody)
-        {
-            rb.Position = target;
-        }
-        else
-        {
-            rb.Transform.Position = target;
-        }
 
-        for (var frame = 0; frame < 3; frame++)
+        // Six frames cover both frames that run a step and frames that run none.
+        for (var frame = 0; frame < 6; frame++)
         {
+            var target = rb.Transform.Position + new Vector3(50f, 0f, 0f);
+            if (throughBody)
+            {
+                rb.Position = target;
+            }
+            else
+            {
+                rb.Transform.Position = target;
+            }
+
             host.Step(1, Frame);
-            Assert.InRange(probe.Drawn.X, target.X, rb.Position.X);
+            Assert.InRange(probe.Drawn.X, target.X, rb.Transform.Position.X);
         }
     }
 }
