@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         rb._physics = this;
         rb._bodyIndex = _bodies.Count;
         rb._seenVersion = t.Version;
-        rb.SnapPoseHistory();
+        rb.SnapPoseHistory(body.Position, body.Orientation);
         _bodies.Add(rb);
         ApplyMotionType(rb);
         ApplyConstraints(rb);
@@ -120,7 +120,7 @@ public sealed partial class PhysicsWorld
         }
 
         body.SetActivationState(true);
-        rb.SnapPoseHistory();
+        rb.SnapPoseHistory(body.Position, body.Orientation);
     }
 
     internal void ApplyConstraints(Rigidbody rb)
@@ -179,6 +179,6 @@ public sealed partial class PhysicsWorld
         body.SetActivationState(true);
         rb._seenVersion = t.Version;
         rb._hasMoveTarget = false;
-        rb.SnapPoseHistory();
+        rb.SnapPoseHistory(body.Position, body.Orientation);
     }
 }

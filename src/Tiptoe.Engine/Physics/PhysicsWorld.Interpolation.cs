@@ -28,7 +28,8 @@ public sealed partial class PhysicsWorld
             var t = rb.Transform;
 
             // Moved by code since the last step: drawn where it was put.
-            if (rb.Interpolation != RigidbodyInterpolation.Interpolate || rb.IsKinematic || t.Version != rb._seenVersion)
+            if (rb.Interpolation != RigidbodyInterpolation.Interpolate || rb.IsKinematic || t.Parent is not null
+                || t.Version != rb._seenVersion)
             {
                 continue;
             }

@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
                 // A new position is a teleport, drawn at once; a turn set by code each step is drawn smoothly.
                 if (t.Position != (Vector3)body.Position)
                 {
-                    rb.SnapPoseHistory();
+                    rb.SnapPoseHistory(t.Position, t.Rotation);
                 }
 
                 body.Position = t.Position;
@@ -246,8 +246,8 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                rb.ShiftPoseHistory(body.Position, body.Orientation);
                 // The solver can put a body to sleep right after our gravity was added; a sleeper stands still.
+                rb.ShiftPoseHistory(body.Position, body.Orientation);
                 ref var data = ref body.Data;
                 data.Velocity = JVector.Zero;
                 data.AngularVelocity = JVector.Zero;

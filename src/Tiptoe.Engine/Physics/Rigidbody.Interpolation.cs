@@ -18,7 +18,8 @@ public sealed partial class Rigidbody
     /// Whether a dynamic body is drawn between its last two physics steps (off by default). Only drawing sees
     /// the in-between pose: code, physics and queries always see the pose of the last step, and a teleport
     /// (setting <see cref="Position"/> or <see cref="Rotation"/>, or moving the transform to a new position)
-    /// is drawn at once rather than slid to. Kinematic bodies are drawn where they are.
+    /// is drawn at once rather than slid to. Kinematic bodies, and bodies under a parent transform, are drawn
+    /// where they are.
     /// </summary>
     public RigidbodyInterpolation Interpolation
     {
@@ -28,17 +29,19 @@ public sealed partial class Rigidbody
             if (_interpolation != value)
             {
                 _interpolation = value;
-                SnapPoseHistory();
+                if (_body is not null)
+                {
+                    SnapPoseHistory(_body.Position, _body.Orientation);
+                }
             }
         }
     }
 
-    /// <summary>Forgets the earlier step, so the body is drawn where it is now.</summary>
-    internal void SnapPoseHistory()
+    /// <summary>Forgets the earlier step, so the body is drawn at the given pose (its own) until the next one.</summary>
+    internal void SnapPoseHistory(Vector3 position, Quaternion rotation)
     {
-        var t = Transform;
-        _currentPosition = _previousPosition = t.Position;
-        _currentRotation = _previousRotation = t.Rotation;
+        _currentPosition = _previousPosition = position;
+        _currentRotation = _previousRotation = rotation;
     }
 
     /// <summary>After a step: the last step's pose becomes the earlier one.</summary>

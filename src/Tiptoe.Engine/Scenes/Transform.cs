@@ -360,7 +360,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>
-    /// Shows a world pose for drawing only: sets it without growing <see cref="Version"/> (here or below), so
+    /// Shows a pose for drawing only, on a transform at the scene root: sets it without growing <see cref="Version"/> (here or below), so
     /// nothing that watches versions sees a move. Stores what <see cref="EndShownPose"/> needs to put every
     /// transform of this subtree back exactly as it was: the local pose (returned) and, in
     /// <paramref name="dirtyFlags"/>, which cached world matrices were up to date.
@@ -370,18 +370,8 @@ public sealed class Transform : Component
         heldPosition = _localPosition;
         heldRotation = _localRotation;
         SaveDirtyFlags(dirtyFlags);
-        if (_parent is null)
-        {
-            _localPosition = position;
-            _localRotation = rotation;
-        }
-        else
-        {
-            Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var inverse);
-            _localPosition = Vector3.Transform(position, inverse);
-            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
-        }
-
+        _localPosition = position;
+        _localRotation = rotation;
         MarkDirtyQuietly();
     }
 
@@ -403,15 +393,17 @@ public sealed class Transform : Component
     }
 
     /// <summary>
-    /// Puts the flags back in the order saved (parents first). A matrix that was up to date is worked out
-    /// again from the restored pose — the same arithmetic, so the same bits; a clean transform's parent is
-    /// always clean, and it was restored just before.
+    /// Puts the flags back in the order saved (parents first), as drawing the true pose would have left them: a
+    /// matrix that was up to date before, or was worked out while the shown pose stood (drawing read it), is
+    /// worked out again from the restored pose — the same arithmetic, so the same bits. A clean transform's
+    /// parent is always clean, and it was restored just before.
     /// </summary>
     private int RestoreDirtyFlags(List<bool> flags, int index)
     {
         var wasDirty = flags[index++];
+        var readWhileShown = !_dirty;
         _dirty = true;
-        if (!wasDirty)
+        if (!wasDirty || readWhileShown)
         {
             Refresh();
         }

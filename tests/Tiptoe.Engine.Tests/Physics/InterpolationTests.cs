@@ -81,4 +81,29 @@ public sealed class InterpolationTests
             Assert.InRange(probe.Drawn.X, target.X, rb.Transform.Position.X);
         }
     }
+
+    [Fact]
+    public void Drawing_between_steps_leaves_the_simulation_bit_for_bit_the_same()
+    {
+        static List<(Vector3, Quaternion, int)> Run(RigidbodyInterpolation interpolation)
+        {
+            using var host = new SimulationHost();
+            Scene.Floor();
+            var rb = Scene.Body(Scene.Box(new Vector3(0f, 2f, 0f), Vector3.One));
+            rb.Interpolation = interpolation;
+            rb.Velocity = new Vector3(2f, 0f, 1f);
+            rb.AngularVelocity = new Vector3(0f, 3f, 2f);
+            host.World.AddSystem(new DrawProbe(rb));
+            var poses = new List<(Vector3, Quaternion, int)>();
+            for (var frame = 0; frame < 90; frame++)
+            {
+                host.Step(1, Frame);
+                poses.Add((rb.Position, rb.Rotation, rb.Transform.Version));
+            }
+
+            return poses;
+        }
+
+        Assert.Equal(Run(RigidbodyInterpolation.None), Run(RigidbodyInterpolation.Interpolate));
+    }
 }
