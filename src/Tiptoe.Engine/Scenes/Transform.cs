@@ -324,11 +324,8 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        if (_dirty)
-        {
-            return;
-        }
-
+        // Every change grows the version, also while the cached matrix is already stale: a watcher (the
+        // physics sync) may have noted the version after the last change without reading the pose since.
         _dirty = true;
         _version++;
         for (var i = 0; i < _children.Count; i++)

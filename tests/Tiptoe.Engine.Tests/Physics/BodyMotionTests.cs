@@ -87,6 +87,19 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
+    public void A_dynamic_body_placed_by_its_transform_right_after_a_step_is_moved_there()
+    {
+        using var host = new SimulationHost();
+        var rb = Scene.Body(Scene.Sphere(new Vector3(0f, 5f, 0f), 0.5f), gravity: false);
+        host.Step(1, 0.02f);
+
+        // Nothing reads the pose the step wrote before the game moves the object.
+        rb.Transform.Position = new Vector3(3f, 1f, 0f);
+        host.Step(1, 0.02f);
+        Assert.Equal(new Vector3(3f, 1f, 0f), rb.Position);
+    }
+
+    [Fact]
     public void Kinematic_body_moved_by_its_transform_pushes_a_crate()
     {
         using var host = new SimulationHost();
