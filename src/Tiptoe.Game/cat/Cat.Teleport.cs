@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Engine.Scenes;
 
 namespace Tiptoe.Game.Cats;
 
@@ -24,11 +25,7 @@ public sealed partial class Cat
 
                 if (_timeCounter <= 0f)
                 {
-                    if (_teleportEnter is not null)
-                    {
-                        var entrance = _teleportEnter.Transform.Position;
-                        SetFlatPosition(entrance.X, entrance.Z);
-                    }
+                    SnapOnto(_teleportEnter);
 
                     _timeCounter = _teleportGoingMaxTime;
                     _teleportingSubstate = TeleportingSubstate.Going;
@@ -38,11 +35,7 @@ public sealed partial class Cat
             case TeleportingSubstate.Going:
                 if (_timeCounter <= 0f)
                 {
-                    if (_teleportExit is not null)
-                    {
-                        var exit = _teleportExit.Transform.Position;
-                        SetFlatPosition(exit.X, exit.Z);
-                    }
+                    SnapOnto(_teleportExit);
 
                     _timeCounter = _teleportComingBackMaxTime;
                     _teleportingSubstate = TeleportingSubstate.ComingBack;
@@ -57,6 +50,16 @@ public sealed partial class Cat
                 }
 
                 break;
+        }
+    }
+
+    /// <summary>Puts the cat over a teleport pad, keeping its height; nothing when the pad is gone.</summary>
+    private void SnapOnto(Component? pad)
+    {
+        if (pad is not null)
+        {
+            var p = pad.Transform.Position;
+            SetFlatPosition(p.X, p.Z);
         }
     }
 
