@@ -6,9 +6,9 @@ using Tiptoe.Engine.Rendering;
 namespace Tiptoe.Game.Content;
 
 /// <summary>
-/// Reads a level file (content/levels/Level_N.json) into a <see cref="LevelDefinition"/>, checking everything
+/// Reads a level file (Levels/Level_N.json) into a <see cref="LevelDefinition"/>, checking everything
 /// a build relies on first, so a bad file is refused with one message and never half builds a scene.
-/// The format is described in content/levels/README.md.
+/// The format is described in Levels/README.md.
 /// </summary>
 public static class LevelFile
 {

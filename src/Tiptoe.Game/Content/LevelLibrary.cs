@@ -19,8 +19,8 @@ public sealed class LevelLibrary
         _entries = entries;
     }
 
-    /// <summary>The shipped levels' folder beside the game: content/levels.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    /// <summary>The shipped levels' folder beside the game: Levels/.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Levels");
 
     public string Folder { get; }
 
