@@ -18,7 +18,12 @@ public sealed partial class World : IDisposable
     [ThreadStatic]
     private static World? t_current;
 
+    private static int s_localSlots;
+
     private readonly List<WorldSystem> _systems = [];
+
+    // The values of every WorldLocal, by slot; grown when a slot beyond it is first written.
+    private object?[] _locals = new object?[8];
 
     // What the frame phases walk: a copy, so a system added from inside a hook joins at the next phase.
     private WorldSystem[] _systemArray = [];
@@ -81,6 +86,20 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<WorldSystem> Systems => _systems;
 
     public void SeedRandom(int seed) => Random = new Random(seed);
+
+    internal static int AllocateLocalSlot() => Interlocked.Increment(ref s_localSlots) - 1;
+
+    internal object? GetLocal(int slot) => slot < _locals.Length ? _locals[slot] : null;
+
+    internal void SetLocal(int slot, object? value)
+    {
+        if (slot >= _locals.Length)
+        {
+            Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        }
+
+        _locals[slot] = value;
+    }
 
     /// <summary>Makes this world the current one on the calling thread.</summary>
     public void MakeCurrent() => t_current = this;
@@ -145,6 +164,8 @@ public sealed partial class World : IDisposable
             {
                 _systems[i].Dispose();
             }
+
+            Array.Clear(_locals);
         }
         finally
         {

@@ -45,7 +45,7 @@ public sealed partial class Cat : Behaviour
     public static readonly int AnimHash_MoveSpeed = Animator.StringToHash("MoveSpeed");
 
     private static readonly string[] AnimNames = Enum.GetNames<CatAnimName>();
-    private static Cat? _instance;
+    private static readonly WorldLocal<Cat> s_instance = new();
 
     /// <summary>Distance in world units the cat moved during its last physics step (not divided by time).</summary>
     public float moveAnimSpeed;
@@ -92,10 +92,8 @@ public sealed partial class Cat : Behaviour
     [NonSerialized] private Tween? _sizeChangeTween;
     [NonSerialized] private float _currentTankRotationCap;
 
-    static Cat() => World.TearingDown += static _ => _instance = null;
-
-    /// <summary>The cat of the loaded level, or null.</summary>
-    public static Cat? Instance => _instance.IsAlive() ? _instance : null;
+    /// <summary>The cat of the current world's loaded level, or null.</summary>
+    public static Cat? Instance => s_instance.Value is { } cat && cat.IsAlive() ? cat : null;
 
     public CatMovementController? CatMovement => catMovement;
 
@@ -118,7 +116,7 @@ public sealed partial class Cat : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        s_instance.Set(GameObject.World, this);
         if (catMovement is not null)
         {
             catMovement.Event_OnMovement += OnMovement;
@@ -142,9 +140,9 @@ public sealed partial class Cat : Behaviour
         }
 
         _sizeChangeTween?.Kill();
-        if (_instance == this)
+        if (s_instance.Get(GameObject.World) == this)
         {
-            _instance = null;
+            s_instance.Set(GameObject.World, null);
         }
     }
 

@@ -27,7 +27,7 @@ public sealed partial class GameController : Behaviour
     /// <summary>Sound group stopped when a level ends or starts, so no shock hum outlives its floor.</summary>
     public const string SoundGroup_ElectricLoop = "electric_loop";
 
-    private static GameController? s_instance;
+    private static readonly WorldLocal<GameController> s_instance = new();
 
     // Scene settings.
     internal int _numOfLevels;
@@ -66,19 +66,28 @@ public sealed partial class GameController : Behaviour
     [NonSerialized] private bool _isLevelRunningNormally;
     [NonSerialized] private bool _showingMenu;
 
-    static GameController() => World.TearingDown += static _ => s_instance = null;
-
-    /// <summary>The game controller of the loaded scenes (looked up once, again after it was destroyed); null when none.</summary>
+    /// <summary>
+    /// The game controller of the current world's loaded scenes (looked up once, again after it was
+    /// destroyed); null when none.
+    /// </summary>
     public static GameController? Instance
     {
         get
         {
-            if (!s_instance.IsAlive())
+            var world = World.Current;
+            if (world is null)
             {
-                s_instance = World.Current is null ? null : FindFirstObjectByType<GameController>();
+                return null;
             }
 
-            return s_instance;
+            var instance = s_instance.Get(world);
+            if (!instance.IsAlive())
+            {
+                instance = FindFirstObjectByType<GameController>();
+                s_instance.Set(world, instance);
+            }
+
+            return instance;
         }
     }
 
@@ -145,9 +154,9 @@ public sealed partial class GameController : Behaviour
 
     protected override void Awake()
     {
-        if (!s_instance.IsAlive())
+        if (!s_instance.Get(GameObject.World).IsAlive())
         {
-            s_instance = this;
+            s_instance.Set(GameObject.World, this);
         }
 
         Screen.SleepTimeout = ScreenState.NeverSleep;
@@ -161,9 +170,9 @@ public sealed partial class GameController : Behaviour
     {
         UnsubscribeFromScreens();
         UnsubscribeFromScenes();
-        if (s_instance == this)
+        if (s_instance.Get(GameObject.World) == this)
         {
-            s_instance = null;
+            s_instance.Set(GameObject.World, null);
         }
     }
 

@@ -28,10 +28,10 @@ public sealed class AdSystem : Behaviour
     [NonSerialized] private Engine.Routines.RoutineHandle? _playRoutine;
     [NonSerialized] private bool _subscribed;
 
-    static AdSystem() => World.TearingDown += static _ => Instance = null;
+    private static readonly WorldLocal<AdSystem> s_instance = new();
 
-    /// <summary>The one instance, set on creation.</summary>
-    public static AdSystem? Instance { get; private set; }
+    /// <summary>The current world's instance, set on creation.</summary>
+    public static AdSystem? Instance => s_instance.Value;
 
     /// <summary>The waiting overlay, shown from a request to its result; optional.</summary>
     public GameObject? AdSpinnerScreen
@@ -83,7 +83,7 @@ public sealed class AdSystem : Behaviour
     protected override void Awake()
     {
         _adSpinnerScreen?.SetActive(false);
-        Instance = this;
+        s_instance.Set(GameObject.World, this);
         _services = GameServices.Current;
         if (GameObject.Transform.Parent is null)
         {
@@ -124,9 +124,9 @@ public sealed class AdSystem : Behaviour
             mediation.RewardedVideoClicked -= OnClickedAnalytics;
         }
 
-        if (Instance == this)
+        if (s_instance.Get(GameObject.World) == this)
         {
-            Instance = null;
+            s_instance.Set(GameObject.World, null);
         }
     }
 

@@ -16,13 +16,11 @@ public sealed class AnalyticsManager : Behaviour
     /// <summary>The number of watched videos that sends its own milestone event.</summary>
     private const int AdsWatchedMilestone = 20;
 
-    private static AnalyticsManager? _instance;
+    private static readonly WorldLocal<AnalyticsManager> s_instance = new();
 
     private string _lastRewardedVideoPlacement = "";
     [NonSerialized] private int _adsWatchedCount;
     [NonSerialized] private GameServices? _services;
-
-    static AnalyticsManager() => World.TearingDown += static _ => _instance = null;
 
     /// <summary>What the level flow reports about a level.</summary>
     public enum ProgressEvent
@@ -38,12 +36,20 @@ public sealed class AnalyticsManager : Behaviour
     {
         get
         {
-            if (!_instance.IsAlive() && World.Current is not null)
+            var world = World.Current;
+            if (world is null)
             {
-                _instance = SceneObject.FindFirstObjectByType<AnalyticsManager>();
+                return null;
             }
 
-            return _instance;
+            var instance = s_instance.Get(world);
+            if (!instance.IsAlive())
+            {
+                instance = SceneObject.FindFirstObjectByType<AnalyticsManager>();
+                s_instance.Set(world, instance);
+            }
+
+            return instance;
         }
     }
 

@@ -23,10 +23,10 @@ public sealed class SettingsSystem : Behaviour
 
     [NonSerialized] private AudioMixer? _audioMixer;
 
-    static SettingsSystem() => World.TearingDown += static _ => Instance = null;
+    private static readonly WorldLocal<SettingsSystem> s_instance = new();
 
-    /// <summary>The live instance, set on creation.</summary>
-    public static SettingsSystem? Instance { get; private set; }
+    /// <summary>The current world's live instance, set on creation.</summary>
+    public static SettingsSystem? Instance => s_instance.Value;
 
     public static bool IsAudioOn => Prefs.GetInt(_audioActive, 1) == 1;
 
@@ -55,15 +55,15 @@ public sealed class SettingsSystem : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        s_instance.Set(GameObject.World, this);
         ApplySoundSwitch();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (s_instance.Get(GameObject.World) == this)
         {
-            Instance = null;
+            s_instance.Set(GameObject.World, null);
         }
     }
 

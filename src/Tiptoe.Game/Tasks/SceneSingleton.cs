@@ -6,26 +6,27 @@ namespace Tiptoe.Game.Tasks;
 /// <summary>
 /// Base of single-instance components reached through a lazy <see cref="Instance"/>: the first use finds
 /// the component of type <typeparamref name="T"/> in the loaded scenes, inactive objects included, and
-/// caches it until it is destroyed or its world is torn down. Nothing registers itself on creation.
+/// caches it, per world, until it is destroyed or its world is torn down. Nothing registers itself on creation.
 /// </summary>
 public abstract class SceneSingleton<T> : Behaviour
     where T : Component
 {
-    private static T? _instance;
-
-    static SceneSingleton() => World.TearingDown += static _ => _instance = null;
+    private static readonly WorldLocal<T> s_instance = new();
 
     /// <summary>The one <typeparamref name="T"/> in the loaded scenes; throws when there is none.</summary>
     public static T Instance
     {
         get
         {
-            if (!_instance.IsAlive() || _instance.GameObject.World != World.Current)
+            var world = World.RequireCurrent();
+            var instance = s_instance.Get(world);
+            if (!instance.IsAlive())
             {
-                _instance = SceneObject.FindFirstObjectByType<T>(includeInactive: true);
+                instance = SceneObject.FindFirstObjectByType<T>(includeInactive: true);
+                s_instance.Set(world, instance);
             }
 
-            return _instance ?? throw new NullReferenceException(string.Format(
+            return instance ?? throw new NullReferenceException(string.Format(
                 System.Globalization.CultureInfo.InvariantCulture, "{0} could not be found in scene.", typeof(T).FullName));
         }
     }
