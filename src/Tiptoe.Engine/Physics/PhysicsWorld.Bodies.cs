@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         body.Tag = rb;
         body.Damping = (0f, 0f);
         body.AffectedByGravity = false;
-        body.Friction = DefaultFriction;
+        body.Friction = rb.Friction;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         body.BeginCollide += _onBeginCollide;

@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld
     private void OnBeginCollide(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
+
+        // The solver would take the larger friction; the smaller lets a frictionless body slide on anything.
+        data.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
         var start = new ContactStart(arbiter.Body1, arbiter.Body2, data.Key.Key1, data.Key.Key2);
 
         // Both bodies of a pair raise the event when both are ours.

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Smallest half extent or radius a shape is given, so a zero size never breaks the solver.</summary>
     internal const float MinimumExtent = 1e-4f;
 
-    /// <summary>Friction of every body; contacts take the larger of the two.</summary>
+    /// <summary>Friction of static colliders and of bodies that do not set their own; a contact takes the smaller of its two.</summary>
     public const float DefaultFriction = 0.6f;
 
     [ThreadStatic]

@@ -18,6 +18,7 @@ public sealed partial class Rigidbody : Behaviour
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private float _friction = PhysicsWorld.DefaultFriction;
     private bool _useGravity = true;
     private bool _isKinematic;
     private RigidbodyConstraints _constraints;
@@ -52,6 +53,24 @@ public sealed partial class Rigidbody : Behaviour
     {
         get => _angularDrag;
         set => _angularDrag = MathF.Max(PhysicsArguments.Finite(value), 0f);
+    }
+
+    /// <summary>
+    /// Friction coefficient of the body's surface (at least 0; <see cref="PhysicsWorld.DefaultFriction"/> unless
+    /// set). A contact takes the smaller of its two bodies' frictions, so a body with 0 slides along walls and
+    /// floors whatever they are made of. A change applies to contacts that begin after it.
+    /// </summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = MathF.Max(PhysicsArguments.Finite(value), 0f);
+            if (_body is not null)
+            {
+                _body.Friction = _friction;
+            }
+        }
     }
 
     /// <summary>Whether the world's gravity accelerates this body.</summary>

@@ -24,8 +24,9 @@ public static class CatPrefabs
 
     /// <summary>
     /// Impulse per physics step at full steering. With <see cref="Drag"/> the speed settles at
-    /// 0.7 × 0.8 / 0.2 = 2.8 units per second (a little less with floor friction) within about 0.2 s, and the
-    /// cat stops within about 0.2 s of the finger lifting.
+    /// 0.7 × 0.8 / 0.2 = 2.8 units per second times the steering axis's length within about 0.2 s, and the
+    /// cat stops within about 0.2 s of the finger lifting. The body has no friction of its own, so floors take
+    /// nothing off that speed and the cat slides along the walls it is steered into.
     /// </summary>
     public const float MaxMoveSpeed = 0.7f;
 
@@ -55,6 +56,7 @@ public static class CatPrefabs
         var rigid = go.AddComponent<Rigidbody>();
         rigid.Mass = Mass;
         rigid.Drag = Drag;
+        rigid.Friction = 0f;
         rigid.Constraints = RigidbodyConstraints.FreezeRotation;
         rigid.Interpolation = RigidbodyInterpolation.Interpolate;
         var collider = go.AddComponent<CapsuleCollider>();

@@ -149,4 +149,28 @@ public sealed class BodyMotionTests
         Assert.Equal(2f, rb.Velocity.X, 4);
         Assert.Equal(2f * Dt, rb.Transform.Position.X, 4);
     }
+
+    [Theory]
+    // body friction, expected speed along the wall after a second pressed into it: friction 0 keeps every bit of it
+    [InlineData(0f, 2f)]
+    [InlineData(PhysicsWorld.DefaultFriction, 0f)]
+    public void A_contact_takes_the_smaller_friction_so_a_frictionless_body_slides_along_floor_and_wall(float friction, float expected)
+    {
+        using var host = new SimulationHost();
+        Scene.Floor();
+        Scene.Box(new Vector3(1.5f, 1f, 0f), new Vector3(1f, 2f, 20f), name: "wall");
+        var rb = Scene.Body(Scene.Box(new Vector3(0.5f, 0.5f, 0f), Vector3.One));
+        rb.Friction = friction;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        host.StepSeconds(0.5f, Dt);
+        for (var i = 0; i < 50; i++)
+        {
+            // Keeps its speed along the wall and leans into it, as a cat steered diagonally would.
+            rb.Velocity = new Vector3(rb.Velocity.X, rb.Velocity.Y, i == 0 ? 2f : rb.Velocity.Z);
+            rb.AddForce(new Vector3(20f, 0f, 0f), ForceMode.Acceleration);
+            host.Step(1, Dt);
+        }
+
+        Assert.Equal(expected, rb.Velocity.Z, 1);
+    }
 }
