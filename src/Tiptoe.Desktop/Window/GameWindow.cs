@@ -77,6 +77,7 @@ internal sealed class GameWindow : IDisposable
         screen.Width = Math.Max(1, Raylib.GetRenderWidth());
         screen.Height = Math.Max(1, Raylib.GetRenderHeight());
         screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        screen.PixelsPerWindowPixel = screen.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
 
         var minimized = Raylib.IsWindowMinimized();
         if (minimized != _minimized)

@@ -13,6 +13,9 @@ public static class Screen
 
     public static float Dpi => State.Dpi;
 
+    /// <summary>Framebuffer pixels per window pixel (2 on a 2× display).</summary>
+    public static float PixelsPerWindowPixel => State.PixelsPerWindowPixel;
+
     public static int SleepTimeout
     {
         get => State.SleepTimeout;

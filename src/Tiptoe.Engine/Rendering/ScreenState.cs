@@ -3,12 +3,24 @@ namespace Tiptoe.Engine.Rendering;
 /// <summary>The window's drawable size in pixels and display settings; the desktop keeps it up to date.</summary>
 public sealed class ScreenState
 {
+    private float _pixelsPerWindowPixel = 1f;
+
     /// <summary>Sleep timeout value meaning the display never dims while the game runs.</summary>
     public const int NeverSleep = -1;
 
     public int Width { get; set; } = 540;
 
     public int Height { get; set; } = 960;
+
+    /// <summary>
+    /// Framebuffer pixels per window pixel: 2 on a 2× display, where <see cref="Width"/>, <see cref="Height"/>
+    /// and pointer positions count twice as many pixels as the window's own size. At least 1e-3.
+    /// </summary>
+    public float PixelsPerWindowPixel
+    {
+        get => _pixelsPerWindowPixel;
+        set => _pixelsPerWindowPixel = float.IsFinite(value) ? MathF.Max(value, 1e-3f) : 1f;
+    }
 
     /// <summary>Pixels per inch of the display (96 when unknown).</summary>
     public float Dpi { get; set; } = 96f;

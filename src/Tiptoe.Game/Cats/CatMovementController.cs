@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Level;
 
@@ -34,22 +35,25 @@ public sealed class CatMovementController : Behaviour
     /// <summary>The steering surface reports a pointer held on it (written by <see cref="InputView"/>).</summary>
     public bool IsInputActive { get; set; }
 
-    /// <summary>Radius in screen pixels at which the axis reaches length 1.</summary>
+    /// <summary>Radius in window pixels at which the axis reaches length 1 (twice as many framebuffer pixels on a 2× display).</summary>
     public float MovementTouchMaxRadius
     {
         get => _movementTouchMaxRadius;
         set => _movementTouchMaxRadius = value;
     }
 
-    /// <summary>Radius in screen pixels used once the cat carries the cannon.</summary>
+    /// <summary>Radius in window pixels used once the cat carries the cannon.</summary>
     public float ShootingCannonActiveMaxRadius
     {
         get => _shootingCannonActiveMaxRadius;
         set => _shootingCannonActiveMaxRadius = value;
     }
 
-    /// <summary>The anchor in screen pixels.</summary>
+    /// <summary>The anchor in framebuffer pixels, as pointer positions are.</summary>
     public Vector2 MovementPointerStartPos => _movementPointerStartPos;
+
+    /// <summary>The steering radius in framebuffer pixels: the same drag on the desk travels as far on any display.</summary>
+    public float PointerRadius => _movementTouchMaxRadius * Screen.PixelsPerWindowPixel;
 
     public void SetIsMovementAllowed(bool isMovementAllowed) => _isMovementAllowed = isMovementAllowed;
 
@@ -96,13 +100,14 @@ public sealed class CatMovementController : Behaviour
                 var position = GetTouchPos();
                 var offset = position - _movementPointerStartPos;
                 var length = offset.Length();
-                if (length > _movementTouchMaxRadius)
+                var radius = PointerRadius;
+                if (length > radius)
                 {
-                    _movementPointerStartPos += offset / length * (length - _movementTouchMaxRadius);
+                    _movementPointerStartPos += offset / length * (length - radius);
                     offset = position - _movementPointerStartPos;
                 }
 
-                Event_OnMovement?.Invoke(offset / _movementTouchMaxRadius);
+                Event_OnMovement?.Invoke(offset / radius);
             }
             else
             {

@@ -146,7 +146,7 @@ public sealed class Autopilot
             return;
         }
 
-        var reach = steering.MovementTouchMaxRadius * Math.Clamp(distance / SlowDistance, 0.3f, 1f);
+        var reach = steering.PointerRadius * Math.Clamp(distance / SlowDistance, 0.3f, 1f);
         _input.MovePointer(_pressPoint + toTarget / distance * reach);
     }
 

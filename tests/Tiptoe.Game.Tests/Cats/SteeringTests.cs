@@ -48,16 +48,21 @@ public sealed class SteeringTests
     }
 
     [Theory]
-    [InlineData(false, 30f, 0f, 0.6f, 0f, 0f, 0f)]
-    [InlineData(false, 0f, 80f, 0f, 1f, 0f, 30f)]
-    [InlineData(true, 0f, 80f, 0f, 1f, 0f, 0f)]
-    [InlineData(false, 0f, 0f, 0f, 0f, 0f, 0f)]
-    [InlineData(false, -30f, 40f, -0.6f, 0.8f, 0f, 0f)]
-    [InlineData(false, 100f, 0f, 1f, 0f, 50f, 0f)]
-    [InlineData(true, 100f, 0f, 1f, 0f, 20f, 0f)]
-    public void Axis_is_the_offset_over_the_radius_and_the_anchor_follows_past_it(bool cannon, float dx, float dy, float ax, float ay, float anchorDx, float anchorDy)
+    // framebuffer pixels per window pixel, cannon, pointer offset in framebuffer pixels, axis, anchor's move
+    [InlineData(1f, false, 30f, 0f, 0.6f, 0f, 0f, 0f)]
+    [InlineData(1f, false, 0f, 80f, 0f, 1f, 0f, 30f)]
+    [InlineData(1f, true, 0f, 80f, 0f, 1f, 0f, 0f)]
+    [InlineData(1f, false, 0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(1f, false, -30f, 40f, -0.6f, 0.8f, 0f, 0f)]
+    [InlineData(1f, false, 100f, 0f, 1f, 0f, 50f, 0f)]
+    [InlineData(1f, true, 100f, 0f, 1f, 0f, 20f, 0f)]
+    [InlineData(2f, false, 60f, 0f, 0.6f, 0f, 0f, 0f)]
+    [InlineData(2f, false, 0f, 160f, 0f, 1f, 0f, 60f)]
+    [InlineData(2f, true, 0f, 160f, 0f, 1f, 0f, 0f)]
+    public void Axis_is_the_offset_over_the_radius_in_window_pixels_and_the_anchor_follows_past_it(float pixelScale, bool cannon, float dx, float dy, float ax, float ay, float anchorDx, float anchorDy)
     {
         using var rig = new Rig();
+        rig.Host.World.Screen.PixelsPerWindowPixel = pixelScale;
         if (cannon)
         {
             rig.Controller.OnShootingCannonActivated();
