@@ -105,6 +105,9 @@ public sealed partial class Cat : Behaviour
 
     public bool IsCurrentlyHidingInBox => _isCurrentlyHidingInBox;
 
+    /// <summary>Radius of the cat's body over the floor (its collider's, grown with cat food), in world units.</summary>
+    public float BodyRadius => _collider is null ? 0f : _collider.Radius;
+
     public bool IsHidingBoxFeatureEnabled => _isHidingBoxFeatureEnabled;
 
     public bool IsShootingCannonActive => _isShootingCannonActive;

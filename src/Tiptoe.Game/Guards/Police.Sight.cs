@@ -41,7 +41,17 @@ public sealed partial class Police
 
         var cat = _cat!;
         cat.SetCatched();
-        StopAction();
+
+        // A guard that catches during its start wait never starts its action: it stays, facing the cat.
+        if (_isStayingOnInitialPos)
+        {
+            _isStayingOnInitialPos = false;
+        }
+        else
+        {
+            StopAction();
+        }
+
         PlayAnim(AnimType.Catch);
         _policeVision?.ShowAlarm();
         var toCat = cat.Transform.Position - Transform.Position;
@@ -86,9 +96,7 @@ public sealed partial class Police
         var catTransform = _cat.Transform;
         var catPosition = catTransform.Position;
         var toCat = new Vector3(catPosition.X - eye.X, 0f, catPosition.Z - eye.Z);
-        var isBig = _cat.IsBig;
-        var halfAngle = (_policeVision.vision_angle + (isBig ? BigCatSightAngleMargin : SightAngleMargin)) * 0.5f;
-        if (!(AngleDegrees(Transform.Forward, toCat) < halfAngle) || !_cat.GameObject.ActiveInHierarchy)
+        if (!IsInSightAngle(toCat) || !_cat.GameObject.ActiveInHierarchy)
         {
             return false;
         }
@@ -109,8 +117,35 @@ public sealed partial class Police
 
         var dx = hit.Point.X - eye.X;
         var dz = hit.Point.Z - eye.Z;
-        var range = _policeVision.vision_range - (isBig ? BigCatSightRangeShortening : SightRangeShortening);
+        var range = _policeVision.vision_range - (_cat.IsBig ? BigCatSightRangeShortening : SightRangeShortening);
         return MathF.Sqrt(dx * dx + dz * dz) < range;
+    }
+
+    /// <summary>
+    /// Whether the cat along <paramref name="toCat"/> (horizontal, from the eye) is within the sight angle: the
+    /// drawn cone widened by a few degrees on each side, but never past the angle at which the cat's body still
+    /// reaches into the drawn fan. Near the guard the body covers more than the widening, so the widening holds;
+    /// far off it covers less, and a cat with clear floor between it and the drawn edge stays unseen.
+    /// </summary>
+    private bool IsInSightAngle(Vector3 toCat)
+    {
+        var vision = _policeVision!;
+        var cat = _cat!;
+        var forward = Transform.Forward;
+        var right = Transform.Right;
+
+        // The fan's own angles: negative on the guard's right.
+        var ahead = forward.X * toCat.X + forward.Z * toCat.Z;
+        var aside = right.X * toCat.X + right.Z * toCat.Z;
+        var angle = -MathF.Atan2(aside, ahead) * (180f / MathF.PI);
+        var (first, last) = vision.EdgeAngles;
+        var edge = angle < 0f ? -first : last;
+
+        var widened = (vision.vision_angle + (cat.IsBig ? BigCatSightAngleMargin : SightAngleMargin)) * 0.5f;
+        var distance = toCat.Length();
+        var radius = cat.BodyRadius;
+        var limit = distance > radius ? MathF.Min(widened, edge + MathF.Asin(radius / distance) * (180f / MathF.PI)) : widened;
+        return MathF.Abs(angle) < limit;
     }
 
     /// <summary>The angle between two vectors in degrees, 0 to 180; 0 when either is (nearly) zero.</summary>

@@ -39,12 +39,34 @@ public sealed partial class PoliceVision : Behaviour
     [NonSerialized] private Vector3[] _rayUnits = [];
     [NonSerialized] private PhysicsWorld? _physics;
     [NonSerialized] private GameController? _gameController;
+    [NonSerialized] private float _edgesAngle = float.NaN;
+    [NonSerialized] private int _edgesPrecision;
+    [NonSerialized] private (float First, float Last) _edges;
 
     /// <summary>Number of rays of the built fan (0 before the build or when the settings were refused).</summary>
     public int RayCount => _rayDirections.Length;
 
     /// <summary>The fan's mesh (vertex 0 is the eye, then one vertex per ray), or null before the build.</summary>
     public Mesh? FanMesh => _fan;
+
+    /// <summary>
+    /// Where the drawn fan ends on each side, in degrees from the guard's forward: the first ray (negative, on
+    /// the guard's right) and the last. Worked out from the current settings, also before the fan is built.
+    /// </summary>
+    public (float First, float Last) EdgeAngles
+    {
+        get
+        {
+            if (vision_angle != _edgesAngle || precision != _edgesPrecision)
+            {
+                _edges = VisionFan.EdgeAngles(vision_angle, precision);
+                _edgesAngle = vision_angle;
+                _edgesPrecision = precision;
+            }
+
+            return _edges;
+        }
+    }
 
     protected override void Awake()
     {
@@ -61,7 +83,8 @@ public sealed partial class PoliceVision : Behaviour
         FollowEye();
     }
 
-    protected override void Update()
+    // After every Update, so the cone stands where the patrol and the turning put the guard this frame.
+    protected override void LateUpdate()
     {
         timer += Time.DeltaTime;
         if (!owner.IsAlive())

@@ -103,6 +103,29 @@ internal static class VisionFan
         }
     }
 
+    /// <summary>
+    /// The angles of the outermost rays, the first (−half angle, on the +x side) and the last (where the running
+    /// sum stopped), which is where the drawn fan ends on each side. Settings that make no fan give ± half the
+    /// opening.
+    /// </summary>
+    public static (float First, float Last) EdgeAngles(float visionAngle, int precision)
+    {
+        if (CountRays(visionAngle, precision, out var count) is not null)
+        {
+            return (-visionAngle * 0.5f, visionAngle * 0.5f);
+        }
+
+        var half = HalfAngle(visionAngle);
+        var step = Step(visionAngle, precision, half);
+        float angle = -half;
+        for (var k = 1; k < count; k++)
+        {
+            angle += step;
+        }
+
+        return (-half, angle);
+    }
+
     /// <summary>The unit direction of a ray in the cone's local space: angle 0 is +z, negative angles lean to +x.</summary>
     public static (float X, float Z) Direction(float angle)
     {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cats;
 using Tiptoe.Game.Guards;
+using Tiptoe.Game.Level;
 
 namespace Tiptoe.Game.Tests.Guards;
 
@@ -94,6 +97,57 @@ public sealed class PoliceLifeTests
         level.Step(50);
         Assert.Equal(yaw, EulerAngles.Wrap(EulerAngles.FromQuaternion(guard.Transform.Rotation).Y - start), 2f);
         Assert.Equal(100f, guard._rigidbody!.AngularDrag);
+    }
+
+    [Theory]
+    [InlineData("patrol")]
+    [InlineData("rotate")]
+    public void A_guard_that_catches_the_cat_during_its_start_wait_stays_caught_facing_it(string action)
+    {
+        Police guard = null!;
+        Cat cat = null!;
+        var wait = new GuardOptions { StartWait = 1f, VisionRange = 4f };
+        using var level = new GuardLevel(() =>
+        {
+            var floor = new GameObject("Floor") { Layer = GameLayers.Floor };
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+            cat = CatPrefabs.BuildCat(null, new Vector3(0f, 0f, -3f), 0f).GetComponent<Cat>()!;
+            guard = action == "patrol"
+                ? GuardPrefabs.BuildPatrollingGuard(null, Vector3.Zero, 0f, [GuardPrefabs.BuildPatrolPoint(null, new Vector3(3f, 0f, -3f), 0f)], wait)
+                : GuardPrefabs.BuildRotatingGuard(null, Vector3.Zero, 0f, clockwise: true, 90f, wait);
+        });
+        Assert.True(guard.IsStayingOnInitialPos);
+        cat.GetComponent<Rigidbody>()!.Position = new Vector3(-0.4f, CatPrefabs.PivotHeight, 2f);
+        level.Step(2);
+        Assert.Equal(CatState.Catched, cat.CurState);
+
+        // Long past the end of the wait.
+        level.Step(60);
+        Assert.False(guard.IsStayingOnInitialPos);
+        Assert.Equal("Catch", guard._animator!.CurrentStateName);
+        Assert.Equal(Vector3.Zero, guard.Transform.Position);
+        Assert.False(guard._pointMoveController?.IsActive ?? false);
+        Assert.False(guard._policeInfinitRotationController?.IsActive ?? false);
+        Assert.Equal(0f, Police.AngleDegrees(guard.Transform.Forward, cat.Transform.Position - guard.Transform.Position), 1f);
+    }
+
+    [Theory]
+    [InlineData("patrol")]
+    [InlineData("rotate")]
+    public void The_cone_stands_where_the_guard_was_moved_in_the_same_frame(string action)
+    {
+        Police guard = null!;
+        using var level = new GuardLevel(() => guard = action == "patrol"
+            ? GuardPrefabs.BuildPatrollingGuard(null, Vector3.Zero, 0f, [GuardPrefabs.BuildPatrolPoint(null, Vector3.Zero, 0f), GuardPrefabs.BuildPatrolPoint(null, new Vector3(4f, 0f, 3f), 0f)], new GuardOptions { MovementSpeed = 2f })
+            : GuardPrefabs.BuildRotatingGuard(null, Vector3.Zero, 0f, clockwise: true, 90f));
+        var cone = guard._policeVision!.Transform;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            level.Step();
+            Assert.Equal(guard.EyeTr!.Position, cone.Position);
+            Assert.True(MathF.Abs(Quaternion.Dot(guard.Transform.Rotation, cone.Rotation)) > 0.999999f, $"frame {frame}");
+        }
     }
 
     private static void Kill(Police guard, string death)

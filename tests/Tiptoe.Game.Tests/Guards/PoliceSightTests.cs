@@ -9,8 +9,8 @@ namespace Tiptoe.Game.Tests.Guards;
 
 /// <summary>
 /// A guard at the origin looks along +z with the default cone (30 degrees, 3 units). Its sight reaches 3
-/// degrees further on each side (4 for a big cat) and 0.45 units less far (0.35), measured to where the
-/// ray at eye height meets the cat.
+/// degrees further on each side (4 for a big cat), never past where the cat's body still reaches into the
+/// drawn fan, and 0.45 units less far (0.35), measured to where the ray at eye height meets the cat.
 /// </summary>
 [Collection("World")]
 public sealed class PoliceSightTests
@@ -76,6 +76,53 @@ public sealed class PoliceSightTests
 
         level.Step(5);
         Assert.True(caught == (cat.CurState == CatState.Catched), name);
+    }
+
+    public static TheoryData<float, float, float, bool> DrawnEdgeCases()
+    {
+        var cases = new TheoryData<float, float, float, bool>();
+        foreach (var angle in new[] { 30f, 40f, 45f, 50f, 60f })
+        {
+            foreach (var distance in new[] { 3f, 5f, 7.5f })
+            {
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    cases.Add(angle, distance, side, true);
+                    cases.Add(angle, distance, side, false);
+                }
+            }
+        }
+
+        return cases;
+    }
+
+    /// <summary>
+    /// A guard with a cone of range 8: a cat whose centre is just inside the drawn edge is caught; one whose
+    /// body lies just outside it, on either side, is not. The edges are read from the drawn fan itself.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DrawnEdgeCases))]
+    public void What_the_cone_draws_is_what_the_guard_sees(float visionAngle, float distance, float side, bool inside)
+    {
+        Cat cat = null!;
+        Police guard = null!;
+        using var level = new GuardLevel(() =>
+        {
+            Floor();
+            cat = CatPrefabs.BuildCat(null, new Vector3(6f, 0f, -9.5f), 0f).GetComponent<Cat>()!;
+            guard = GuardPrefabs.BuildStandingGuard(null, new Vector3(0f, 0f, -9f), 0f, new GuardOptions { VisionAngle = visionAngle, VisionRange = 8f });
+        });
+        level.Step(3);
+        var fan = guard._policeVision!.FanMesh!.Vertices;
+        var end = side < 0f ? fan[1] : fan[^1];
+        var edge = Math.Atan2(-end.X, end.Z) * 180.0 / Math.PI;
+        var body = Math.Asin(cat.BodyRadius / distance) * 180.0 / Math.PI;
+        var degrees = inside ? edge - side * 0.2 : edge + side * (body + 0.2);
+        var rad = degrees * Math.PI / 180.0;
+        var eye = guard.EyeTr!.Position;
+        cat.GetComponent<Rigidbody>()!.Position = new Vector3(eye.X - (float)(Math.Sin(rad) * distance), CatPrefabs.PivotHeight, eye.Z + (float)(Math.Cos(rad) * distance));
+        level.Step(3);
+        Assert.True(inside == (cat.CurState == CatState.Catched), $"cat at {degrees:0.00} degrees, drawn edge {edge:0.00}, body {body:0.00} degrees wide each side");
     }
 
     [Fact]
