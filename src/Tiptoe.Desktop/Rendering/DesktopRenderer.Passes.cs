@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tiptoe.Engine.Rendering;
 using Camera = Tiptoe.Engine.Rendering.Camera;
@@ -128,7 +129,9 @@ internal sealed partial class DesktopRenderer
             return;
         }
 
-        _translucent.Sort(BackToFront.Instance);
+        // Sorting the span with a static comparison allocates nothing (a list sorted with an IComparer wraps it
+        // in a new delegate on every call).
+        CollectionsMarshal.AsSpan(_translucent).Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
         foreach (var draw in _translucent)
         {
             var materials = draw.Renderer.Materials;

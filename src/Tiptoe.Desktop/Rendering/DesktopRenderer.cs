@@ -194,12 +194,4 @@ internal sealed partial class DesktopRenderer : WorldSystem
     }
 
     private readonly record struct TranslucentDraw(float Distance, int Order, MeshRenderer Renderer, int MaterialIndex, Raylib_cs.Mesh Gpu);
-
-    private sealed class BackToFront : IComparer<TranslucentDraw>
-    {
-        public static readonly BackToFront Instance = new();
-
-        public int Compare(TranslucentDraw a, TranslucentDraw b)
-            => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
-    }
 }

@@ -7,7 +7,8 @@ namespace Tiptoe.Game.Cosmetics;
 /// <summary>
 /// Paints the catalogue's pictures in code: a skin's coat texture, its icon (a cat's head filled with the
 /// coat) and a trail's icon (a swoosh in the trail's colours and widths on a dark disc, so pale trails
-/// read on any panel).
+/// read on any panel). Each picture is painted the first time it is drawn, so start-up pays only for what
+/// the first screens show.
 /// </summary>
 internal static class CosmeticArt
 {
@@ -25,8 +26,16 @@ internal static class CosmeticArt
     private static readonly Color Halo = Color.FromRgb(0xE8ECF7, 0.45f);
 
     public static Texture2D PaintCoat(string name, Func<float, float, Color> coat)
+        => new(CoatSize, CoatSize, name + " coat", texture => PaintCoat(texture, coat)) { Repeat = true };
+
+    public static Sprite CatHeadIcon(string name, Func<float, float, Color> coat)
+        => new(new Texture2D(IconSize, IconSize, name + " icon", texture => PaintCatHead(texture, coat)) { Repeat = false }, name: name);
+
+    public static Sprite SwooshIcon(string name, Trail trail)
+        => new(new Texture2D(IconSize, IconSize, name + " icon", texture => PaintSwoosh(texture, trail)) { Repeat = false }, name: name);
+
+    private static void PaintCoat(Texture2D texture, Func<float, float, Color> coat)
     {
-        var texture = new Texture2D(CoatSize, CoatSize, name + " coat") { Repeat = true };
         for (var y = 0; y < CoatSize; y++)
         {
             for (var x = 0; x < CoatSize; x++)
@@ -34,14 +43,10 @@ internal static class CosmeticArt
                 texture.SetPixel(x, y, coat((x + 0.5f) / CoatSize, (y + 0.5f) / CoatSize));
             }
         }
-
-        texture.Apply();
-        return texture;
     }
 
-    public static Sprite CatHeadIcon(string name, Func<float, float, Color> coat)
+    private static void PaintCatHead(Texture2D texture, Func<float, float, Color> coat)
     {
-        var texture = new Texture2D(IconSize, IconSize, name + " icon") { Repeat = false };
         for (var y = 0; y < IconSize; y++)
         {
             for (var x = 0; x < IconSize; x++)
@@ -65,13 +70,10 @@ internal static class CosmeticArt
             }
         }
 
-        texture.Apply();
-        return new Sprite(texture, name: name);
     }
 
-    public static Sprite SwooshIcon(string name, Trail trail)
+    private static void PaintSwoosh(Texture2D texture, Trail trail)
     {
-        var texture = new Texture2D(IconSize, IconSize, name + " icon") { Repeat = false };
         Span<Vector2> curve = stackalloc Vector2[33];
         for (var i = 0; i < curve.Length; i++)
         {
@@ -105,9 +107,6 @@ internal static class CosmeticArt
                 texture.SetPixel(x, y, colour);
             }
         }
-
-        texture.Apply();
-        return new Sprite(texture, name: name);
     }
 
     private static Color HeadSample(Vector2 p, Color fill)

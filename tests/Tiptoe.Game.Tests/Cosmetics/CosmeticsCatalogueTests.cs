@@ -37,5 +37,13 @@ public sealed class CosmeticsCatalogueTests
         Assert.All(icons, i => Assert.Equal(1f, i.GetPixel(i.Width / 2, i.Height * 3 / 4).A));
     }
 
+    [Fact]
+    public void Building_the_catalogue_paints_no_picture_until_one_is_used()
+    {
+        var fresh = CosmeticsCatalogue.Build();
+        Assert.All(fresh, c => Assert.False(Assert.IsType<Texture2D>(c.Sprite?.Texture).IsPainted));
+        Assert.All(fresh.OfType<Skin>(), s => Assert.False(s.Material.MainTexture!.IsPainted));
+    }
+
     private static string Fingerprint(Texture2D texture) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(texture.Pixels));
 }
