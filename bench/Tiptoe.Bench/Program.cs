@@ -1,16 +1,25 @@
 using BenchmarkDotNet.Running;
+using Tiptoe.Bench.Startup;
 using Tiptoe.Bench.Stress;
 
 namespace Tiptoe.Bench;
 
 internal static class Program
 {
-    /// <summary><c>stress</c> plays the whole game headless and reports its frames; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>
+    /// <c>stress</c> plays the whole game headless and reports its frames; <c>startup [runs]</c> times the game's
+    /// start against a bare window; anything else goes to BenchmarkDotNet.
+    /// </summary>
     private static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == "stress")
         {
             return GameStressRun.Run();
+        }
+
+        if (args.Length >= 1 && args[0] == "startup")
+        {
+            return StartupRun.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -21,6 +21,7 @@ internal static class Program
         var autoplay = new Option<bool>("--autoplay") { Description = "Play every level's solution in turn, print how each ended and 'won X/Y'; exit 0 only when all are won" };
         var record = new Option<string>("--record") { Description = "Record the pointer through one level (--level N, default 1) to FILE, then exit", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Play a recording back on fixed frames and report how the level ended; exit 0 when won", HelpName = "FILE" };
+        var frameReport = new Option<bool>("--frame-report") { Description = "At exit, print when the first complete frame showed, the median, 99th-percentile and worst frame times and how many frames allocated" };
         var ads = new Option<string>("--ads") { Description = "How the stand-in video adverts behave", DefaultValueFactory = _ => "fill" };
         ads.AcceptOnlyFromAmong("fill", "nofill", "fail", "offline", "editor");
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be 1 or more."); });
@@ -33,7 +34,7 @@ internal static class Program
             }
         });
 
-        var root = new RootCommand("Tiptoe: steer a cat past the guards.") { dataDir, fresh, level, windowed, fullscreen, screenshot, frames, headless, ads, autoplay, record, replay };
+        var root = new RootCommand("Tiptoe: steer a cat past the guards.") { dataDir, fresh, level, windowed, fullscreen, screenshot, frames, headless, ads, autoplay, record, replay, frameReport };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
@@ -88,6 +89,7 @@ internal static class Program
             Autoplay = parsed.GetValue(autoplay),
             RecordFile = parsed.GetValue(record),
             ReplayFile = parsed.GetValue(replay),
+            FrameReport = parsed.GetValue(frameReport),
         }));
         return result.Invoke();
     }

@@ -114,6 +114,7 @@ public class RenderFrameBenchmarks
     private static GameWindow Open(SimulationHost host)
     {
         var window = new GameWindow(host.World.Preferences, (540, 960), fullscreen: false, remember: false);
+        window.Reveal();
         Raylib.SetTargetFPS(0);
         window.BeginFrame(host.World);
         return window;

@@ -54,6 +54,9 @@ internal sealed partial class DesktopRenderer : WorldSystem
     /// <summary>The result of the last capture: null while none was asked for or none is done yet.</summary>
     public bool? LastCaptureSucceeded { get; private set; }
 
+    /// <summary>How many UI elements the last frame drew.</summary>
+    public int UiItemsDrawn => _ui?.DrawnItems ?? 0;
+
     /// <summary>Saves a PNG of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestCapture(string path)
     {

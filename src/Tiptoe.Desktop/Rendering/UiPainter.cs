@@ -31,8 +31,12 @@ internal sealed class UiPainter : IDisposable
         _fonts = fonts;
     }
 
+    /// <summary>How many UI elements the last frame drew (those not fully transparent).</summary>
+    public int DrawnItems { get; private set; }
+
     public void Draw()
     {
+        DrawnItems = 0;
         if (_world.GetSystem<EventSystem>() is not { } events)
         {
             return;
@@ -50,6 +54,7 @@ internal sealed class UiPainter : IDisposable
                 continue;
             }
 
+            DrawnItems++;
             switch (item.Graphic)
             {
                 case Image image:

@@ -49,6 +49,9 @@ internal static class DesktopHost
             }
         }
 
+        // The window opens while a second thread warms the game up; headless runs have no window to wait for.
+        var run = WindowRun.For(options, replay);
+        var warmup = options.Headless ? null : StartupWarmup.Begin();
         var freshRoot = options.Fresh ? Path.Combine(Path.GetTempPath(), "tiptoe-fresh-" + Guid.NewGuid().ToString("N")) : null;
         DataPaths paths;
         try
@@ -57,6 +60,10 @@ internal static class DesktopHost
                 : options.DataDirectory is { } dir ? new DataPaths(Path.GetFullPath(dir))
                 : DataPaths.ForCurrentUser();
             Directory.CreateDirectory(paths.Root);
+            if (warmup is not null && run is null)
+            {
+                StartupWarmup.UseProfile(paths);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -70,7 +77,7 @@ internal static class DesktopHost
             var world = new World(PreferenceStore.Open(paths.PreferencesFile), paths) { IsDevelopmentBuild = IsDevelopment };
             world.Logger.AddSink(fileLog);
             world.Logger.AddSink(new ConsoleLogSink());
-            return options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, WindowRun.For(options, replay));
+            return options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, run, warmup!);
         }
         finally
         {
@@ -114,7 +121,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWindowed(World world, LaunchOptions options, WindowRun? run)
+    private static int RunWindowed(World world, LaunchOptions options, WindowRun? run, StartupWarmup warmup)
     {
         var screenshot = options.ScreenshotFile;
         var frames = options.Frames ?? (screenshot is not null ? DefaultScreenshotFrames : null);
@@ -122,11 +129,11 @@ internal static class DesktopHost
         using var window = new GameWindow(world.Preferences, size, options.Fullscreen, remember: run is null && screenshot is null && options.Frames is null);
         try
         {
+            var library = warmup.Finish(world);
             var renderer = world.AddSystem(new DesktopRenderer(world.Logger));
             world.InputSource = new RaylibInputSource();
             run?.Prepare(world, world.InputSource);
             AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
-            var library = LevelLibrary.Load(LevelLibrary.DefaultFolder);
             var controller = GameEntry.Install(world, run is null ? options : options with { Level = run.StartLevel }, library);
             run?.Started(controller, library);
             if (world.GetSystem<GameServices>() is { } services)
@@ -134,11 +141,15 @@ internal static class DesktopHost
                 services.HapticsDevice = new GamepadRumble();
             }
 
+            var report = options.FrameReport ? new FrameReport() : null;
+            var firstFrame = new FirstFrameWatch();
             for (var frame = 1; !window.ShouldClose; frame++)
             {
                 window.BeginFrame(world);
                 if (screenshot is not null && frame == frames)
                 {
+                    // A picture asked for before the first frame was complete shows what there is.
+                    window.Reveal();
                     renderer.RequestCapture(screenshot);
                 }
 
@@ -148,10 +159,29 @@ internal static class DesktopHost
                 }
 
                 world.RunFrame(run?.FrameTime ?? Raylib.GetFrameTime());
+                report?.FrameEnded();
+                if (!window.IsShown)
+                {
+                    if (firstFrame.IsComplete(renderer.UiItemsDrawn, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+                    {
+                        // This frame was complete: the next one, much like it, is what the player sees first.
+                        window.Reveal();
+                    }
+                }
+                else if (report is { FirstFrameMilliseconds: null })
+                {
+                    report.FirstFrameShown();
+                }
+
                 if (frame >= frames)
                 {
                     break;
                 }
+            }
+
+            if (report is not null)
+            {
+                Console.WriteLine(report.Summary());
             }
 
             if (run is not null)

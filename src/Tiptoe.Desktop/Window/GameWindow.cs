@@ -9,12 +9,16 @@ namespace Tiptoe.Desktop.Window;
 /// The game's window: title "Tiptoe", an icon drawn in code, resizable down to <see cref="MinWidth"/> ×
 /// <see cref="MinHeight"/>, 60 frames a second, fullscreen (borderless) on F11 or Alt+Enter. It remembers its
 /// size, position and fullscreen state in the preference store, keeps the world's screen size current and
-/// tells the game when it is minimised (pause) or loses focus. Open one at a time, on the main thread.
+/// tells the game when it is minimised (pause) or loses focus. It opens hidden and shows itself on
+/// <see cref="Reveal"/>, so the player's first sight of it is a complete frame at its settled size rather
+/// than an empty one being resized. Open one at a time, on the main thread.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     public const int MinWidth = 320;
     public const int MinHeight = 480;
+
+    public const int FramesPerSecond = 60;
 
     private const string KeyWidth = "window.width";
     private const string KeyHeight = "window.height";
@@ -29,6 +33,7 @@ internal sealed class GameWindow : IDisposable
     private bool _focused = true;
     private bool _minimized;
     private bool _closed;
+    private int _framesShown;
     private (int W, int H) _windowedSize;
     private Vector2 _windowedPosition;
 
@@ -38,13 +43,14 @@ internal sealed class GameWindow : IDisposable
         _prefs = prefs;
         _remember = remember;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(Flags | ConfigFlags.HiddenWindow);
         var stored = prefs.GetInt(KeyWidth) >= MinWidth && prefs.GetInt(KeyHeight) >= MinHeight ? (prefs.GetInt(KeyWidth), prefs.GetInt(KeyHeight)) : ((int, int)?)null;
         var (w, h) = size ?? stored ?? (540, 960);
         Raylib.InitWindow(w, h, "Tiptoe");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // Frames drawn before the window shows are not held to the frame rate (see Reveal).
+        Raylib.SetTargetFPS(0);
         WindowIcon.Apply();
 
         FitToMonitor(w, h, chosen: size is not null, center: size is null && stored is null);
@@ -61,12 +67,34 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The window's flags, apart from opening hidden.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+
+    /// <summary>False until <see cref="Reveal"/>.</summary>
+    public bool IsShown { get; private set; }
+
+    /// <summary>Shows the window (once); the next frame drawn is the first the player sees.</summary>
+    public void Reveal()
+    {
+        if (!IsShown)
+        {
+            IsShown = true;
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+    }
+
     /// <summary>True once the player asked to close the window.</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();
 
     /// <summary>Before each frame: fullscreen keys, screen size, pause and focus messages.</summary>
     public void BeginFrame(World world)
     {
+        // The first frame on screen goes out at once; from the next one on, frames keep the frame rate.
+        if (IsShown && _framesShown++ == 1)
+        {
+            Raylib.SetTargetFPS(FramesPerSecond);
+        }
+
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
         {

@@ -36,6 +36,9 @@ internal sealed record LaunchOptions
     /// <summary>Play this recording back (<c>--replay FILE</c>).</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>Print frame times and allocating frames at exit (<c>--frame-report</c>).</summary>
+    public bool FrameReport { get; init; }
+
     /// <summary>Parses "WxH" (e.g. 540x960); null when malformed or out of range.</summary>
     public static (int Width, int Height)? ParseSize(string text)
     {

@@ -1,0 +1,73 @@
+using System.Runtime;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Storage;
+using Tiptoe.Game;
+using Tiptoe.Game.Content;
+
+namespace Tiptoe.Desktop.Window;
+
+/// <summary>
+/// Start-up work done while the window opens, which keeps the main thread in the graphics driver for a good
+/// part of the start: on a second thread it reads the level files and plays a throwaway game for a few
+/// frames (no data folder, window or sound), so the code the real game runs first is already compiled when
+/// the real game runs it. The runtime also keeps a profile of what start-up compiles in the data folder
+/// (<see cref="ProfileFile"/>) and compiles it on another core at the next start.
+/// The game's code runs on one thread at a time: the main thread touches nothing of the game before
+/// <see cref="Finish"/> has waited for the warm-up.
+/// </summary>
+internal sealed class StartupWarmup
+{
+    /// <summary>The start-up compilation profile, kept in the data folder.</summary>
+    public const string ProfileFile = "startup.jitprofile";
+
+    private const int WarmFrames = 3;
+
+    private readonly Thread _thread;
+    private LevelLibrary? _library;
+    private Exception? _error;
+
+    private StartupWarmup()
+    {
+        _thread = new Thread(Run) { IsBackground = true, Name = "start-up warm-up" };
+        _thread.Start();
+    }
+
+    /// <summary>Starts the compilation profile in <paramref name="paths"/>' folder.</summary>
+    public static void UseProfile(DataPaths paths)
+    {
+        ProfileOptimization.SetProfileRoot(paths.Root);
+        ProfileOptimization.StartProfile(ProfileFile);
+    }
+
+    public static StartupWarmup Begin() => new();
+
+    /// <summary>Waits for the warm-up and returns the level files it read.</summary>
+    public LevelLibrary Finish(World world)
+    {
+        _thread.Join();
+        world.MakeCurrent();
+        if (_error is not null)
+        {
+            // Only speed was lost: the game reads its levels again and compiles as it goes.
+            world.Logger.Write(Engine.Diagnostics.LogLevel.Warning, $"Start-up warm-up failed: {_error.Message}");
+        }
+
+        return _library ?? LevelLibrary.Load(LevelLibrary.DefaultFolder);
+    }
+
+    private void Run()
+    {
+        try
+        {
+            _library = LevelLibrary.Load(LevelLibrary.DefaultFolder);
+            using var host = new SimulationHost();
+            host.World.RethrowExceptions = false;
+            GameApp.Install(host.World, new GameStartOptions { Levels = _library });
+            host.Step(WarmFrames);
+        }
+        catch (Exception e)
+        {
+            _error = e;
+        }
+    }
+}
