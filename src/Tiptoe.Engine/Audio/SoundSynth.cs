@@ -108,6 +108,39 @@ public static class SoundSynth
         });
     }
 
+    /// <summary>A short mechanical click: a sharp tick with a low knock under it (switches, buttons).</summary>
+    public static SoundClip Click(float volume = 0.5f)
+    {
+        var low = 0f;
+        return Make("click", 0.06f, (t, i, r) =>
+        {
+            low += (r.Next() - low) * 0.6f;
+            var knock = MathF.Sin(MathF.Tau * 180f * t) * Decay(t, 0.06f, 0.001f);
+            return (low * Decay(t, 0.012f, 0.0005f) + knock * 0.6f) * volume;
+        }, 13);
+    }
+
+    /// <summary>A wooden creak: a rough tone wobbling up (opening) or down (closing), ending in a soft knock.</summary>
+    public static SoundClip Creak(float duration = 0.35f, bool rising = true, float volume = 0.4f)
+    {
+        var phase = 0.0;
+        var low = 0f;
+        return Make("creak", duration, (t, i, r) =>
+        {
+            var x = t / duration;
+            var glide = rising ? x : 1f - x;
+            var f = 170f + 140f * glide + 25f * MathF.Sin(MathF.Tau * 9f * t);
+            phase += f / SampleRate;
+            var p = (float)(phase - Math.Floor(phase));
+            // A pulse train sounds like wood rubbing; noise roughens it.
+            low += (r.Next() - low) * 0.3f;
+            var rub = (p < 0.18f ? 1f : -0.2f) * 0.5f + low * 0.3f;
+            var swell = MathF.Sin(MathF.PI * MathF.Min(1f, x * 1.15f));
+            var knock = x > 0.85f ? MathF.Sin(MathF.Tau * 90f * (t - 0.85f * duration)) * (1f - x) * 4f : 0f;
+            return (rub * swell + knock * 0.5f) * volume;
+        }, 17);
+    }
+
     private static SoundClip Make(string name, float duration, Func<float, int, Noise, float> sample, int seed = 1)
     {
         var count = Math.Max(1, (int)MathF.Round(duration * SampleRate));

@@ -133,6 +133,24 @@ internal sealed class FieldReader
         return list.Count < minCount ? throw Fail(name, $"needs at least {minCount} entries, has {list.Count}") : list;
     }
 
+    /// <summary>A list of texts ["a", "b"] with at least <paramref name="minCount"/> entries.</summary>
+    public List<string> Texts(string name, int minCount)
+    {
+        var v = Required(name);
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail(name, $"expected a list of texts [\"a\", \"b\"], got {Describe(v)}");
+        }
+
+        var list = new List<string>();
+        foreach (var item in v.EnumerateArray())
+        {
+            list.Add(item.ValueKind == JsonValueKind.String ? item.GetString()! : throw Fail($"{name}[{list.Count}]", $"expected a text in quotes, got {Describe(item)}"));
+        }
+
+        return list.Count < minCount ? throw Fail(name, $"needs at least {minCount} entries, has {list.Count}") : list;
+    }
+
     /// <summary>Refuses any field that was not read: usually a misspelling.</summary>
     public void Done()
     {

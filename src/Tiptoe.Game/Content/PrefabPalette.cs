@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Game.Cats;
+using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Level;
 
 namespace Tiptoe.Game.Content;
@@ -62,6 +63,19 @@ internal static class PrefabPalette
             return new SimpleObject(b, o => RoomPrefabs.Rug(o.Position, o.Yaw, size, cloth, border));
         },
         ["plant"] = (b, _, _, _, _) => new SimpleObject(b, o => LevelPropPrefabs.BuildDecoration(null, o.Position)),
+        ["electricity"] = (b, s, _, _, _) =>
+        {
+            var size = s.Pair("size", new Vector2(2f, 2f), 0.4f);
+            return new SimpleObject(b, o => HazardPrefabs.BuildElectricity(null, o.Position, o.Yaw, size));
+        },
+        ["electricity_button"] = (b, s, _, _, _) =>
+        {
+            var by = PressedBy.Read(s);
+            var on = s.Bool("on", true);
+            return new SimpleObject(b, o => HazardPrefabs.BuildElectricityButton(null, o.Position, by != PressedBy.Bullet, by != PressedBy.Cat, on));
+        },
+        ["laser_wall"] = (b, s, _, _, _) => new LaserWallObject(b, s.Number("length", 0.4f, 20f)),
+        ["laser_button"] = (b, s, _, _, _) => new LaserButtonObject(b, s.Texts("walls", minCount: 1), PressedBy.Read(s)),
         ["fan"] = (b, s, _, _, _) =>
         {
             var speed = s.Number("speed", 10f, -60f, 60f);
