@@ -60,6 +60,7 @@ internal sealed partial class DesktopRenderer
         Rlgl.SetCullFace(CullClockwise);
         Rlgl.DisableBackfaceCulling();
         _effects.DrawEffects(scene, camera, mask);
+        _worldText?.Draw(scene.TextRenderers, camera, mask, height / (2f * _tanHalfY));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 

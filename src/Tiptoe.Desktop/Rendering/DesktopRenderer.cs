@@ -13,7 +13,7 @@ namespace Tiptoe.Desktop.Rendering;
 /// <summary>
 /// Draws the world with raylib in the draw step of each frame: cameras into textures first, then the screen
 /// cameras by depth, then the UI. Each camera draws opaque meshes (lit or flat), blob shadows,
-/// translucent meshes back to front, then lines, trails, particles and sprites.
+/// translucent meshes back to front, then lines, trails, particles, sprites and world text.
 /// The engine's world is left-handed (+z into the screen, front faces clockwise) and OpenGL's right-handed:
 /// the view matrix mirrors z and face culling keeps clockwise faces, so the picture matches the engine.
 /// Must be made and used on the thread that opened the window.
@@ -28,6 +28,7 @@ internal sealed partial class DesktopRenderer : WorldSystem
     private readonly List<TranslucentDraw> _translucent = [];
     private RlMaterial _material;
     private UiPainter? _ui;
+    private WorldTextPainter? _worldText;
     private string? _capturePath;
 
     public DesktopRenderer(Logger log)
@@ -70,6 +71,7 @@ internal sealed partial class DesktopRenderer : WorldSystem
         RenderScene.Of(World);
         var fonts = new FontLibrary(_log);
         _ui = new UiPainter(World, this, fonts);
+        _worldText = new WorldTextPainter(fonts);
         EventSystem.For(World).TextMeasurer = new FontTextMeasurer(fonts);
     }
 

@@ -4,7 +4,7 @@ using Tiptoe.Engine.Scenes;
 namespace Tiptoe.Engine.Rendering;
 
 /// <summary>
-/// What one world has to draw: the enabled cameras, lights, renderers and blob shadows (each registers itself
+/// What one world has to draw: the enabled cameras, lights, renderers (meshes, lines, sprites, world text, particles, trails) and blob shadows (each registers itself
 /// while enabled), and the world's <see cref="RenderSettings"/>. Early in the draw step it advances particle
 /// systems and trails on game time, so a desktop renderer (a later system) and headless runs see the same state.
 /// Found with <see cref="Of"/>, which adds it to the world on first use.
@@ -16,6 +16,7 @@ public sealed class RenderScene : WorldSystem
     private readonly List<MeshRenderer> _meshes = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<TextRenderer> _texts = [];
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<TrailRenderer> _trails = [];
     private readonly List<BlobShadow> _shadows = [];
@@ -35,6 +36,8 @@ public sealed class RenderScene : WorldSystem
     public IReadOnlyList<LineRenderer> LineRenderers => _lines;
 
     public IReadOnlyList<SpriteRenderer> SpriteRenderers => _sprites;
+
+    public IReadOnlyList<TextRenderer> TextRenderers => _texts;
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
 
@@ -111,6 +114,9 @@ public sealed class RenderScene : WorldSystem
             case SpriteRenderer s:
                 _sprites.Add(s);
                 break;
+            case TextRenderer t:
+                _texts.Add(t);
+                break;
             case ParticleSystem p:
                 _particles.Add(p);
                 break;
@@ -141,6 +147,9 @@ public sealed class RenderScene : WorldSystem
                 break;
             case SpriteRenderer s:
                 _sprites.Remove(s);
+                break;
+            case TextRenderer t:
+                _texts.Remove(t);
                 break;
             case ParticleSystem p:
                 _particles.Remove(p);
