@@ -53,7 +53,7 @@ public static class GameApp
         world.Scenes.Register(MainSceneName, _ =>
         {
             var controller = MainSceneBuilder.Build(settings);
-            ServicesInstaller.Install(world, options, controller._uiGroup_MainMenu);
+            controller._reviewSystem = ServicesInstaller.Install(world, options, controller._uiGroup_MainMenu).Review;
             RewardsInstaller.Install(controller);
             LevelLoadNotice.Build(options.Levels);
         });

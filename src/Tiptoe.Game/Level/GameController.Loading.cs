@@ -110,6 +110,7 @@ public sealed partial class GameController
 
         StopWaitingForSceneLoaded();
         GameObject.World.Scenes.SetActiveScene(scene);
+        _reviewSystem?.OnLevelFinished(_selectedLevelIndex);
         _isCurrentLevelWon = false;
         _isLevelRunningNormally = true;
         _curLevelLoadState = LevelLoadState.FullyLoaded;

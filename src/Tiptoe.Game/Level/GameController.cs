@@ -3,6 +3,7 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Services;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;
@@ -46,6 +47,7 @@ public sealed partial class GameController : Behaviour
     internal GameObject? _obj_SkinMenuButton;
     internal GameObject? _obj_DealButton;
     internal GameObject? _obj_CatRender;
+    internal ReviewSystem? _reviewSystem;
     internal int _loopingLevelBaseIndex = 20;
     internal FeedbackPlayer? startLevelFeedback;
     internal FeedbackPlayer? winFeedback;

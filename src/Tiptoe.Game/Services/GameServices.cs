@@ -37,6 +37,18 @@ public sealed class GameServices : WorldSystem
     /// <summary>What haptic feedback vibrates, or null when nothing can (the desktop's input has no rumble).</summary>
     public IHapticsDevice? HapticsDevice { get; set; }
 
+    /// <summary>The local notification service for the reminders, or null where there is none.</summary>
+    public ILocalNotificationService? Notifications { get; set; }
+
+    /// <summary>Creates the in-app review service; null where there is none. It may throw as a platform does without one.</summary>
+    public Func<IInAppReviewService>? CreateReviewService { get; set; }
+
+    /// <summary>The wall clock the services read (reminder times); tests set their own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>The game's texts, in the language of the player's system.</summary>
+    public LocalizationTable Texts { get; set; } = LocalizationTable.ForCurrentCulture();
+
     /// <summary>The services of the calling thread's world, or null (no world, or a world without services).</summary>
     public static GameServices? Current => World.Current?.GetSystem<GameServices>();
 

@@ -10,4 +10,7 @@ public sealed record InstalledServices(
     SettingsSystem Settings,
     AdSystem Ads,
     GameObject AdSpinnerScreen,
-    UIGroup_SettingsMenu SettingsScreen);
+    UIGroup_SettingsMenu SettingsScreen,
+    NotificationSystem Notifications,
+    ReviewSystem Review,
+    UIGroup_ReviewPrompt ReviewPrompt);

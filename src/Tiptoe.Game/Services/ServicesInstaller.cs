@@ -8,7 +8,8 @@ namespace Tiptoe.Game.Services;
 
 /// <summary>
 /// Puts the outside services and the settings into the main scene: the desktop stand-ins of the services,
-/// the analytics, remote-configuration, settings and advert components, and the advert waiting overlay.
+/// the analytics, remote-configuration, settings, advert, reminder and review components, the advert waiting
+/// overlay and the review dialog.
 /// Call it from the main scene's builder (inside its construction scope), before anything that requests
 /// adverts or reports analytics wakes.
 /// </summary>
@@ -30,6 +31,7 @@ public static class ServicesInstaller
         var attribution = new DesktopAttribution(journal, mediation);
         var remote = new DesktopRemoteServices(DesktopRemoteConfig.ForDataFolder(world.DataPaths), new DesktopAnalyticsEvents(journal));
         var services = world.AddSystem(new GameServices(mediation, attribution, new DesktopGameAnalytics(journal), remote));
+        services.Notifications = world.AddSystem(DesktopNotifications.ForDataFolder(world.DataPaths, journal, services.Clock));
 
         using (world.BeginConstruction())
         {
@@ -43,13 +45,18 @@ public static class ServicesInstaller
             ads.AdSpinnerScreen = spinnerScreen;
             ads.IsDevelopmentEditor = mode == DesktopAdsMode.Editor;
             var settingsScreen = SettingsScreenBuilder.Build();
+            var reviewPrompt = ReviewPromptScreenBuilder.Build();
+            var reviewService = new DesktopReviewService(world, journal, reviewPrompt);
+            services.CreateReviewService = () => reviewService;
+            var notifications = root.AddComponent<NotificationSystem>();
+            var review = root.AddComponent<ReviewSystem>();
             if (mainMenu is not null)
             {
                 SettingsScreenBuilder.AddOpenButton(mainMenu, settingsScreen);
             }
 
             attribution.Begin(world, initializeMediation: mode != DesktopAdsMode.Offline);
-            return new InstalledServices(services, analytics, remoteServices, settings, ads, spinnerScreen, settingsScreen);
+            return new InstalledServices(services, analytics, remoteServices, settings, ads, spinnerScreen, settingsScreen, notifications, review, reviewPrompt);
         }
     }
 
