@@ -22,13 +22,13 @@ public static class ReviewPromptScreenBuilder
         var screen = root.AddComponent<UIGroup_ReviewPrompt>();
         ScreenParts.Veil(root.Transform, UIPalette.Dim);
 
-        var card = parts.Card(root.Transform, new Vector2(880f, 720f), new Vector2(0f, 100f));
-        ScreenParts.Label("Title", card.Transform, "Enjoying Tiptoe?", 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -115f));
+        var card = parts.Card(root.Transform, new Vector2(880f, 640f), new Vector2(0f, 110f));
+        ScreenParts.Label("Title", card.Transform, "Enjoying Tiptoe?", 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -105f));
         screen._caption = ScreenParts.Label("Caption", card.Transform, UIGroup_ReviewPrompt.AskText, 50f, UIPalette.PlumSoft, new Vector2(0.5f, 1f),
-            new Vector2(800f, 80f), new Vector2(0f, -215f), bold: false);
+            new Vector2(800f, 80f), new Vector2(0f, -200f), bold: false);
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
 
-        var row = RectTransform.Create("Stars", card.Transform).Place(new Vector2(0.5f), new Vector2(5 * StarSize + 4 * StarGap, StarSize), new Vector2(0f, -40f));
+        var row = RectTransform.Create("Stars", card.Transform).Place(new Vector2(0.5f), new Vector2(5 * StarSize + 4 * StarGap, StarSize), new Vector2(0f, -45f));
         var controls = new List<UIControl> { cardControl };
         for (var i = 0; i < UIGroup_ReviewPrompt.StarCount; i++)
         {
@@ -37,9 +37,9 @@ public static class ReviewPromptScreenBuilder
         }
 
         screen._ratingWord = ScreenParts.Label("RatingWord", card.Transform, "", 58f, UIPalette.OrangeDeep, new Vector2(0.5f, 0f),
-            new Vector2(800f, 90f), new Vector2(0f, 105f));
+            new Vector2(800f, 90f), new Vector2(0f, 85f));
 
-        screen._uiNotNow = parts.Button("Btn_NotNow", root.Transform, "Not now", new Vector2(0.5f), new Vector2(520f, 160f), new Vector2(0f, -390f),
+        screen._uiNotNow = parts.Button("Btn_NotNow", root.Transform, "Not now", new Vector2(0.5f), new Vector2(520f, 150f), new Vector2(0f, -330f),
             UIPalette.PlumSoft, UIPalette.Plum, 76f);
         screen._uiNotNow._introDelayOnActivate = 0.15f;
         controls.Add(screen._uiNotNow);

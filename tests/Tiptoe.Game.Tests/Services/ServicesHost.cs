@@ -7,9 +7,9 @@ namespace Tiptoe.Game.Tests.Services;
 /// <summary>A simulation host with the game's services: desktop analytics into an in-memory journal, a hand-driven mediation service and remote vendor.</summary>
 internal sealed class ServicesHost : IDisposable
 {
-    public ServicesHost(PreferenceStore? preferences = null)
+    public ServicesHost(PreferenceStore? preferences = null, DataPaths? dataPaths = null)
     {
-        Host = new SimulationHost(preferences: preferences);
+        Host = new SimulationHost(preferences: preferences, dataPaths: dataPaths);
         Mediation = new FakeAdMediation();
         Attribution = new DesktopAttribution(Journal, Mediation);
         Vendor = new FakeRemoteVendor(new DesktopAnalyticsEvents(Journal));
