@@ -25,7 +25,7 @@ public sealed class DesktopReviewService(World world, AnalyticsJournal journal, 
         ArgumentNullException.ThrowIfNull(completed);
         world.Delays.Schedule(() =>
         {
-            var token = new ReviewToken { State = ServiceName };
+            var token = new ReviewToken();
             _unused.Add(token);
             completed(token);
         }, PrepareSeconds, realTime: true);

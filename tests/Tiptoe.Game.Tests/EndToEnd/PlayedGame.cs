@@ -8,6 +8,7 @@ using Tiptoe.Game.Cats;
 using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Guards;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Services;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Tests.EndToEnd;
@@ -113,6 +114,8 @@ internal sealed class PlayedGame : IDisposable
         {
             throw new InvalidOperationException("The next level did not start.");
         }
+
+        TurnDownReviewPrompt();
     }
 
     /// <summary>Taps the unlock button of a full bar and watches the whole sponsor video; the screen then leads on by itself.</summary>
@@ -122,6 +125,23 @@ internal sealed class PlayedGame : IDisposable
         if (!Host.StepUntil(() => Controller.IsLevelRunningNormally && !SkinProgress.IsShown, (int)(20f / Frame), Frame))
         {
             throw new InvalidOperationException("Watching the video did not lead on to the next level.");
+        }
+
+        TurnDownReviewPrompt();
+    }
+
+    /// <summary>The rating dialog comes once, as the fourth level loads: tap "Not now" and wait until it has gone.</summary>
+    private void TurnDownReviewPrompt()
+    {
+        if (SceneObject.FindFirstObjectByType<UIGroup_ReviewPrompt>() is not { IsShown: true } prompt)
+        {
+            return;
+        }
+
+        Tap(prompt.NotNowButton!);
+        if (!Host.StepUntil(() => !prompt.IsShown, 100, Frame))
+        {
+            throw new InvalidOperationException("The rating dialog did not close.");
         }
     }
 
