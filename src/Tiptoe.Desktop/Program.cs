@@ -24,8 +24,8 @@ internal static class Program
         var frameReport = new Option<bool>("--frame-report") { Description = "At exit, print when the first complete frame showed, the median, 99th-percentile and worst frame times and how many frames allocated" };
         var ads = new Option<string>("--ads") { Description = "How the stand-in video adverts behave", DefaultValueFactory = _ => "fill" };
         ads.AcceptOnlyFromAmong("fill", "nofill", "fail", "offline", "editor");
-        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be 1 or more."); });
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more."); });
+        level.CustomParser = r => PositiveCount(r, "--level");
+        frames.CustomParser = r => PositiveCount(r, "--frames");
         windowed.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string>() is { } s && LaunchOptions.ParseSize(s) is null)
@@ -92,5 +92,18 @@ internal static class Program
             FrameReport = parsed.GetValue(frameReport),
         }));
         return result.Invoke();
+    }
+
+    /// <summary>A whole number of 1 or more; anything else (a word, a number past the 32-bit range) is a usage error.</summary>
+    private static int? PositiveCount(System.CommandLine.Parsing.ArgumentResult result, string option)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 1)
+        {
+            return n;
+        }
+
+        result.AddError($"{option} must be a whole number from 1 to {int.MaxValue}; got '{text}'.");
+        return null;
     }
 }

@@ -20,7 +20,20 @@ public sealed class CommandLineTests
     [InlineData("--headless --autoplay --level 11", 1, "level 11 does not exist")]
     [InlineData("--headless --record take.json", 2, "needs a window")]
     [InlineData("--headless --replay take.json --level 2", 2, "leave out --level")]
-    [InlineData("--headless --replay missing-take.json", 1, "Cannot replay: missing-take.json")]
+    [InlineData("--headless --replay missing-take.json", 1, "Cannot replay: missing-take.json: does not exist")]
+    [InlineData("--level abc", 2, "--level must be a whole number from 1 to 2147483647; got 'abc'.")]
+    [InlineData("--level 2147483648", 2, "--level must be a whole number from 1 to 2147483647; got '2147483648'.")]
+    [InlineData("--level -1", 2, "--level must be a whole number")]
+    [InlineData("--frames abc", 2, "--frames must be a whole number from 1 to 2147483647; got 'abc'.")]
+    [InlineData("--frames 1e3", 2, "--frames must be a whole number")]
+    [InlineData("--windowed 99999999999x9", 2, "540x960")]
+    [InlineData("--headless --replay \"\"", 1, "Cannot replay: '': is an empty file name")]
+    [InlineData("--headless --replay /dev/zero", 1, "Cannot replay: zero: is a device, not a regular file")]
+    [InlineData("--headless --replay /", 1, "is a folder, not a file")]
+    [InlineData("--headless --replay .", 1, "is a folder, not a file")]
+    [InlineData("--record /proc/take.json", 1, "Cannot record to /proc/take.json")]
+    [InlineData("--record /", 1, "Cannot record to /: / is a folder")]
+    [InlineData("--data-dir /proc/tiptoe --headless --frames 1", 1, "Cannot use the data folder")]
     public void The_program_answers_its_command_line(string args, int exitCode, string expectedText)
     {
         var (code, output) = Run(args, display: false);

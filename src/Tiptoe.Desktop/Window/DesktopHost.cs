@@ -19,6 +19,13 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
+        // A recording is checked before the level is played, not lost after it.
+        if (options.RecordFile is { } recordPath && AtomicFile.ProblemWriting(recordPath) is { } problem)
+        {
+            Console.Error.WriteLine($"Cannot record to {recordPath}: {problem}");
+            return 1;
+        }
+
         if (!options.Headless && !HasDisplay())
         {
             Console.Error.WriteLine("no display: use --headless or xvfb-run");
@@ -71,16 +78,21 @@ internal static class DesktopHost
             return 1;
         }
 
+        // The log sinks hang on the process-wide logger before anything is read, so a preferences file that
+        // could not be read is reported in the log and on the console like everything after it.
+        using var fileLog = new FileLogSink(paths.LogFile);
+        var console = new ConsoleLogSink();
+        Logger.Shared.AddSink(fileLog);
+        Logger.Shared.AddSink(console);
         try
         {
-            using var fileLog = new FileLogSink(paths.LogFile);
             var world = new World(PreferenceStore.Open(paths.PreferencesFile), paths) { IsDevelopmentBuild = IsDevelopment };
-            world.Logger.AddSink(fileLog);
-            world.Logger.AddSink(new ConsoleLogSink());
             return options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, run, warmup!);
         }
         finally
         {
+            Logger.Shared.RemoveSink(console);
+            Logger.Shared.RemoveSink(fileLog);
             if (freshRoot is not null)
             {
                 TryDelete(freshRoot);

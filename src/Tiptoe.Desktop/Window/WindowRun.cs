@@ -25,6 +25,9 @@ internal abstract class WindowRun
 
     public int ExitCode { get; protected set; } = 1;
 
+    /// <summary>Set when the run could not do its work (a recording not saved): it then exits 1 even on a win.</summary>
+    protected bool RunFailed { get; set; }
+
     /// <summary>The level the game starts at (in test mode).</summary>
     public int StartLevel => Level;
 
@@ -65,7 +68,7 @@ internal abstract class WindowRun
         if (_result is not null)
         {
             Console.WriteLine(Report(_result));
-            ExitCode = _result.Won ? 0 : 1;
+            ExitCode = _result.Won && !RunFailed ? 0 : 1;
         }
 
         return true;
@@ -134,7 +137,17 @@ internal abstract class WindowRun
         {
             _recorder!.Stop();
             var screen = _world!.Screen;
-            new ReplayFile(level, FrameTime, ReplayFile.DefaultSeed, screen.Width, screen.Height, [.. _recorder.Frames]).Save(file);
+            try
+            {
+                new ReplayFile(level, FrameTime, ReplayFile.DefaultSeed, screen.Width, screen.Height, [.. _recorder.Frames]).Save(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                RunFailed = true;
+                Console.Error.WriteLine($"Could not save the recording to {Path.GetFullPath(file)}: {e.Message}");
+                return $"{result}; the recording of {_recorder.Frames.Count} frames was NOT saved";
+            }
+
             return $"{result}; recorded {_recorder.Frames.Count} frames to {Path.GetFullPath(file)}";
         }
     }

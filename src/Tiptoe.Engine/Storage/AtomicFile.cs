@@ -5,7 +5,8 @@ namespace Tiptoe.Engine.Storage;
 /// <summary>
 /// Writes player data so that a crash or a full disk never leaves a half-written file: the bytes go to
 /// a temporary file beside the target, are flushed to disk, and the temporary file is then renamed over
-/// the target in one step.
+/// the target in one step. The folder is flushed after the rename where the platform allows, so a power
+/// cut right after a save cannot bring the old file back.
 /// </summary>
 public static class AtomicFile
 {
@@ -30,6 +31,37 @@ public static class AtomicFile
         {
             TryDelete(temp);
             throw;
+        }
+
+        NativeFiles.SyncFolder(Path.GetDirectoryName(full)!);
+    }
+
+    /// <summary>
+    /// Null when <see cref="WriteAllBytes"/> could write <paramref name="path"/> now (its folder exists or can be
+    /// made, and takes a file), else why not; for checking a target before work is spent on what goes in it.
+    /// Nothing is left behind.
+    /// </summary>
+    public static string? ProblemWriting(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return $"{full} is a folder";
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var probe = full + ".tmp";
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
         }
     }
 

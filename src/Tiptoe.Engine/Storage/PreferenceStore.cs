@@ -29,6 +29,15 @@ public sealed class PreferenceStore
         return store;
     }
 
+    /// <summary>The largest preference file read; a bigger one is refused as unreadable.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// Why the file could not be read when the store was opened (and where it was kept aside), or null. It is
+    /// logged at once too, but a store opened before any log sink exists must be told again once one does.
+    /// </summary>
+    public string? LoadProblem { get; private set; }
+
     /// <summary>The backing file, or null for an in-memory store.</summary>
     public string? FilePath => _path;
 
@@ -73,6 +82,41 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Deletes every key <paramref name="match"/> picks, writing the file once; the number deleted.</summary>
+    public int DeleteKeys(Func<string, bool> match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        var doomed = new List<string>();
+        foreach (var key in _ints.Keys)
+        {
+            if (match(key))
+            {
+                doomed.Add(key);
+            }
+        }
+
+        foreach (var key in _strings.Keys)
+        {
+            if (match(key))
+            {
+                doomed.Add(key);
+            }
+        }
+
+        foreach (var key in doomed)
+        {
+            _ints.Remove(key);
+            _strings.Remove(key);
+        }
+
+        if (doomed.Count > 0)
+        {
+            Persist();
+        }
+
+        return doomed.Count;
+    }
+
     public void DeleteAll()
     {
         _ints.Clear();
@@ -82,14 +126,14 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path))
+        if (_path is null || !File.Exists(_path) && !Directory.Exists(_path))
         {
             return;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            using var doc = JsonDocument.Parse(InputFile.ReadAllBytes(_path, MaxFileBytes), new JsonDocumentOptions { MaxDepth = 8 });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -98,29 +142,39 @@ public sealed class PreferenceStore
 
             if (root.TryGetProperty("ints", out var ints))
             {
-                foreach (var p in ints.EnumerateObject())
+                foreach (var p in Section(ints, "ints"))
                 {
-                    _ints[p.Name] = p.Value.GetInt32();
+                    _ints[p.Name] = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n)
+                        ? n
+                        : throw new JsonException($"key '{p.Name}' holds {p.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(p.Value.GetRawText())}, expected a whole number from {int.MinValue} to {int.MaxValue}");
                 }
             }
 
             if (root.TryGetProperty("strings", out var strings))
             {
-                foreach (var p in strings.EnumerateObject())
+                foreach (var p in Section(strings, "strings"))
                 {
-                    _strings[p.Name] = p.Value.GetString() ?? "";
+                    _strings[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                        ? p.Value.GetString()!
+                        : throw new JsonException($"key '{p.Name}' holds {p.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(p.Value.GetRawText())}, expected a text in quotes");
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             _ints.Clear();
             _strings.Clear();
             var aside = TryKeepAside(_path);
-            Log.Error($"Preferences file {_path} could not be read ({e.Message}); starting with defaults" +
-                      (aside is null ? "." : $", the unreadable file is kept as {aside}."));
+            LoadProblem = $"Preferences file {_path} could not be read ({e.Message}); starting with defaults" +
+                          (aside is null ? "." : $", the unreadable file is kept as {aside}.");
+            Log.Error(LoadProblem);
         }
     }
+
+    private static JsonElement.ObjectEnumerator Section(JsonElement section, string name)
+        => section.ValueKind == JsonValueKind.Object ? section.EnumerateObject() : throw new JsonException($"'{name}' must be an object of keys to values");
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 
     private static string? TryKeepAside(string path)
     {

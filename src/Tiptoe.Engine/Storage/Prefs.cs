@@ -18,4 +18,6 @@ public static class Prefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static int DeleteKeys(Func<string, bool> match) => Store.DeleteKeys(match);
 }

@@ -9,9 +9,14 @@ namespace Tiptoe.Game.Content;
 /// Reads the fields of one JSON object of a level file, checking each one's type and range. Every problem
 /// becomes a <see cref="LevelFileException"/> naming the file, the object and the field's full path; a field
 /// that nothing asked for is refused too (<see cref="Done"/>), so a misspelt setting does not pass silently.
+/// Every number, point and pair is bounded by <see cref="MaxCoordinate"/> unless a field asks for a narrower
+/// range, so no field can ask the game to build something the physics and the renderer cannot hold.
 /// </summary>
 internal sealed class FieldReader
 {
+    /// <summary>The largest magnitude any number of a level may have: rooms are a few metres across.</summary>
+    public const float MaxCoordinate = 100f;
+
     private readonly string _file;
     private readonly string? _objectLabel;
     private readonly string _path;
@@ -34,7 +39,7 @@ internal sealed class FieldReader
 
     public bool Has(string name) => _element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null;
 
-    public float Number(string name, float min = float.MinValue, float max = float.MaxValue)
+    public float Number(string name, float min = -MaxCoordinate, float max = MaxCoordinate)
         => CheckRange(name, ReadNumber(name, Required(name)), min, max);
 
     public float Number(string name, float fallback, float min, float max)
@@ -69,7 +74,7 @@ internal sealed class FieldReader
         return Array.IndexOf(choices, text) >= 0 ? text : throw Fail(name, $"must be one of {string.Join(", ", choices)}; got \"{text}\"");
     }
 
-    /// <summary>A point: [x, z] on the floor or [x, y, z].</summary>
+    /// <summary>A point: [x, z] on the floor or [x, y, z], each within ±<see cref="MaxCoordinate"/>.</summary>
     public Vector3 Point(string name)
     {
         var v = Required(name);
@@ -77,8 +82,8 @@ internal sealed class FieldReader
         return n.Length == 2 ? new Vector3(n[0], 0f, n[1]) : new Vector3(n[0], n[1], n[2]);
     }
 
-    /// <summary>Two numbers [a, b], each at least <paramref name="min"/>.</summary>
-    public Vector2 Pair(string name, Vector2? fallback = null, float min = float.MinValue)
+    /// <summary>Two numbers [a, b], each from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public Vector2 Pair(string name, Vector2? fallback = null, float min = -MaxCoordinate, float max = MaxCoordinate)
     {
         if (Optional(name) is not { } v)
         {
@@ -86,7 +91,9 @@ internal sealed class FieldReader
         }
 
         var n = NumbersIn(name, v, 2, 2, "[a, b]");
-        return n[0] < min || n[1] < min ? throw Fail(name, $"both numbers must be at least {Show(min)}") : new Vector2(n[0], n[1]);
+        return n[0] < min || n[1] < min || n[0] > max || n[1] > max
+            ? throw Fail(name, $"both numbers must be from {Show(min)} to {Show(max)}, got [{Show(n[0])}, {Show(n[1])}]")
+            : new Vector2(n[0], n[1]);
     }
 
     /// <summary>A colour written "#RRGGBB".</summary>
@@ -182,11 +189,25 @@ internal sealed class FieldReader
         => v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : throw Fail(name, $"expected a number, got {Describe(v)}");
 
     private string ReadText(string name, JsonElement v)
-        => v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Fail(name, $"expected a text in quotes, got {Describe(v)}");
+    {
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            throw Fail(name, $"expected a text in quotes, got {Describe(v)}");
+        }
+
+        try
+        {
+            return v.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(name, "holds an escape that is no character (a lone surrogate such as \\ud800)");
+        }
+    }
 
     private float CheckRange(string name, float value, float min, float max)
         => value < min || value > max
-            ? throw Fail(name, max == float.MaxValue ? $"must be at least {Show(min)}, got {Show(value)}" : $"must be from {Show(min)} to {Show(max)}, got {Show(value)}")
+            ? throw Fail(name, $"must be from {Show(min)} to {Show(max)}, got {Show(value)}")
             : value;
 
     private float[] NumbersIn(string name, JsonElement v, int minCount, int maxCount, string shape)
@@ -201,7 +222,7 @@ internal sealed class FieldReader
         foreach (var item in v.EnumerateArray())
         {
             numbers[i++] = item.ValueKind == JsonValueKind.Number && item.TryGetSingle(out var f) && float.IsFinite(f)
-                ? f
+                ? MathF.Abs(f) <= MaxCoordinate ? f : throw Fail(name, $"numbers must be from {Show(-MaxCoordinate)} to {Show(MaxCoordinate)}, got {Show(f)}")
                 : throw Fail(name, $"expected {shape} of numbers, got {Describe(item)} in it");
         }
 

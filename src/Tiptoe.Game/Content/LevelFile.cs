@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.Storage;
 
 namespace Tiptoe.Game.Content;
 
@@ -15,6 +17,9 @@ public static class LevelFile
     /// <summary>Largest level file read; anything bigger is not a hand-made level.</summary>
     public const int MaxBytes = 1 << 20;
 
+    /// <summary>The longest side a floor may have, in metres: the camera frames a room, not a field.</summary>
+    public const float MaxFloorSide = 40f;
+
     private static readonly JsonElement EmptyObject = JsonDocument.Parse("{}").RootElement;
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
 
@@ -23,22 +28,22 @@ public static class LevelFile
     public static LevelDefinition Load(string path)
     {
         var file = Path.GetFileName(path);
-        string text;
+        byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxBytes)
-            {
-                throw new LevelFileException(file, null, null, $"is {info.Length} bytes; a level file may have at most {MaxBytes}");
-            }
-
-            text = File.ReadAllText(path);
+            bytes = InputFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new LevelFileException(file, null, null, e.Message, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileException(file, null, null, $"cannot be read: {e.Message}", e);
         }
 
+        var bom = Encoding.UTF8.Preamble;
+        var text = bytes.AsSpan().StartsWith(bom) ? Encoding.UTF8.GetString(bytes, bom.Length, bytes.Length - bom.Length) : Encoding.UTF8.GetString(bytes);
         return Parse(file, text);
     }
 
@@ -67,7 +72,15 @@ public static class LevelFile
 
         using (document)
         {
-            return Read(file, name, new FieldReader(file, null, "", document.RootElement));
+            try
+            {
+                return Read(file, name, new FieldReader(file, null, "", document.RootElement));
+            }
+            catch (Exception e) when (e is not LevelFileException)
+            {
+                // Whatever else goes wrong in reading, the player sees the same one-line refusal.
+                throw new LevelFileException(file, null, null, $"cannot be read ({e.GetType().Name}: {e.Message})", e);
+            }
         }
     }
 
@@ -87,7 +100,7 @@ public static class LevelFile
         var title = root.TextOrNull("title") ?? name;
 
         var floor = root.ObjectOrNull("floor") ?? throw root.Fail("floor", "is missing");
-        var floorSize = floor.Pair("size", min: 2f);
+        var floorSize = floor.Pair("size", min: 2f, max: MaxFloorSide);
         var pattern = floor.Choice("pattern", "checker", "tiles", "planks", "stripes");
         var floorA = floor.Colour("color", Color.FromRgb(0xE8D9C0));
         var floorB = floor.Colour("accent", Color.FromRgb(0xD3BF9F));

@@ -23,7 +23,7 @@ public sealed record ReplayFile(int Level, float FrameTime, int Seed, int Screen
     /// <summary>Ten minutes at 60 frames a second.</summary>
     public const int MaxFrames = 36_000;
 
-    private const long MaxBytes = 8L << 20;
+    private const int MaxBytes = 8 << 20;
 
     public void Save(string path)
     {
@@ -42,24 +42,39 @@ public sealed record ReplayFile(int Level, float FrameTime, int Seed, int Screen
     /// <exception cref="InvalidDataException">The file is missing, unreadable or not a well-formed replay.</exception>
     public static ReplayFile Load(string path)
     {
-        var name = Path.GetFileName(path);
+        ArgumentNullException.ThrowIfNull(path);
+        var name = path.Length == 0 ? "''" : Path.GetFileName(Path.TrimEndingDirectorySeparator(path));
+        byte[] bytes;
         try
         {
-            if (new FileInfo(path).Length > MaxBytes)
-            {
-                throw Bad(name, $"is larger than {MaxBytes} bytes");
-            }
+            bytes = InputFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            throw Bad(name, e.Message);
+        }
+        catch (FileNotFoundException)
+        {
+            throw Bad(name, "does not exist");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Bad(name, $"cannot be read: {e.Message}");
+        }
 
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { MaxDepth = 8 });
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
             return Read(name, document.RootElement);
         }
         catch (JsonException e)
         {
             throw Bad(name, $"is not valid JSON ({e.Message})");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InvalidOperationException e)
         {
-            throw Bad(name, $"cannot be read: {e.Message}");
+            // Text that cannot be held as a string, such as a lone surrogate escape.
+            throw Bad(name, $"holds text that cannot be read ({e.Message})");
         }
     }
 

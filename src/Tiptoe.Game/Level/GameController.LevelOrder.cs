@@ -17,11 +17,21 @@ public sealed partial class GameController
 
     public const string InvalidLoopingIndexError = "Valid shuffled looping level index cannot be loaded!";
 
+    /// <summary>
+    /// The highest logical level index: far past any play, and far enough below the integer range that the
+    /// next level, a shuffled block after it and the level number shown never overflow.
+    /// </summary>
+    public const int MaxLevelIndex = 999_999_999;
+
     [NonSerialized] private bool _loopingRangeReported;
 
-    /// <summary>Selects a logical level, raises the highest reached level when passed, and stores both.</summary>
+    /// <summary>
+    /// Selects a logical level (held to 0 … <see cref="MaxLevelIndex"/>), raises the highest reached level
+    /// when passed, and stores both.
+    /// </summary>
     public void SetSelectedLevelIndex(int index)
     {
+        index = Math.Clamp(index, 0, MaxLevelIndex);
         _selectedLevelIndex = index;
         if (_maxUnlockedLevelIndex < index)
         {
@@ -114,7 +124,16 @@ public sealed partial class GameController
         {
             IO_SetRandomLoopingLevelSceneIndex(logicalIndexStart + k, order[k]);
         }
+
+        // A new block starts: the blocks before it are finished and their keys are never read again in play,
+        // so they go rather than piling up in the preference file for ever.
+        Prefs.DeleteKeys(key => IsLoopingKeyBefore(key, logicalIndexStart));
     }
+
+    private static bool IsLoopingKeyBefore(string key, int logicalIndex)
+        => key.StartsWith(IOKey_LoopingLevelIndex, StringComparison.Ordinal)
+           && int.TryParse(key.AsSpan(IOKey_LoopingLevelIndex.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+           && n < logicalIndex;
 
     private static int IO_GetRandomLoopingLevelSceneIndex(int logicalLevelIndex)
         => Prefs.GetInt(GetLoopingLevelKey(logicalLevelIndex), -1);
@@ -122,17 +141,21 @@ public sealed partial class GameController
     private static void IO_SetRandomLoopingLevelSceneIndex(int logicalLevelIndex, int sceneIndex)
         => Prefs.SetInt(GetLoopingLevelKey(logicalLevelIndex), sceneIndex);
 
-    private void IO_LoadMaxUnlockedLevelIndex() => _maxUnlockedLevelIndex = Prefs.GetInt(IOKey_MaxUnlockedLevelIndex, 0);
+    private void IO_LoadMaxUnlockedLevelIndex() => _maxUnlockedLevelIndex = LoadLevelIndex(IOKey_MaxUnlockedLevelIndex);
 
-    private void IO_LoadLastLevelIndex()
+    private void IO_LoadLastLevelIndex() => _selectedLevelIndex = LoadLevelIndex(IOKey_LastLevelIndex);
+
+    /// <summary>A stored level index, read as the nearest one the game can play when a damaged store holds one out of range.</summary>
+    private static int LoadLevelIndex(string key)
     {
-        _selectedLevelIndex = Prefs.GetInt(IOKey_LastLevelIndex, 0);
-        if (_selectedLevelIndex < 0)
+        var stored = Prefs.GetInt(key, 0);
+        var index = Math.Clamp(stored, 0, MaxLevelIndex);
+        if (index != stored)
         {
-            // No level has a negative index; a damaged store must not leave the game without a level.
-            Log.Error($"Stored {IOKey_LastLevelIndex} {_selectedLevelIndex} is negative; starting at the first level.");
-            _selectedLevelIndex = 0;
+            Log.Error($"Stored {key} {stored} is outside 0 to {MaxLevelIndex}; reading it as {index}.");
         }
+
+        return index;
     }
 
     private void IO_SaveMaxUnlockedLevelIndex() => Prefs.SetInt(IOKey_MaxUnlockedLevelIndex, _maxUnlockedLevelIndex);

@@ -42,6 +42,12 @@ public sealed class LevelFileTests
         { "Level_3.json", Level(Cat), ["needs at least one \"success_area\""] },
         { "Level_3.json", Solved("""[ { "to": [1] } ]""", Cat, Goal), ["field 'solution[0].to': expected [a, b]"] },
         { "Level_3.json", Solved("[ { } ]", Cat, Goal), ["field 'solution[0]': a step needs \"to\""] },
+        { "Level_3.json", """{ "title": "\ud800", "floor": { "size": [6, 8] }, "objects": [] }""", ["Level_3.json: ", "field 'title': holds an escape that is no character"] },
+        { "Level_3.json", """{ "floor": { "size": [6, 8] }, "\udc00": 1 }""", ["Level_3.json: ", "cannot be read"] },
+        { "Level_3.json", """{ "floor": { "size": [7, 1e23] }, "objects": [] }""", ["field 'floor.size': numbers must be from -100 to 100"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "plant", "position": [1, 1e30, 1] }"""), ["object 3 (plant)", "field 'position': numbers must be from -100 to 100"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "rug", "position": [1, 1], "settings": { "size": [3, 1e9] } }"""), ["field 'settings.size': numbers must be from -100 to 100"] },
+        { "Level_3.json", """{ "floor": { "size": [7, 60] }, "objects": [] }""", ["field 'floor.size': both numbers must be from 2 to 40, got [7, 60]"] },
         { "Bonus.json", Level(Cat, Goal), ["Bonus.json: ", "named Level_N.json"] },
         { "Level_03.json", Level(Cat, Goal), ["named Level_N.json"] },
     };

@@ -37,6 +37,8 @@ public sealed class ReplayTests : IDisposable
     [InlineData("""{ "format": "tiptoe-replay", "version": 1, "level": 1, "frameTime": 0.02, "seed": 1, "screen": [540, 960], "frames": [[1, 2]] }""", "frame 0 must be [x, y, held]")]
     [InlineData("""{ "format": "tiptoe-replay", "version": 1, "level": 1, "frameTime": 0.02, "seed": 1, "screen": [540, 960], "frames": [[1, 2, 1], [1, "a", 0]] }""", "field 'frames[1][1]'")]
     [InlineData("""{ "format": "tiptoe-replay", "version": 1, "level": 1, "frameTime": 0.02, "seed": 1, "screen": [540, 960], "frames": [[1, 2, 7]] }""", "field 'frames[0][2]'")]
+    [InlineData("""{ "format": "tiptoe-replay\ud800" }""", "holds text that cannot be read")]
+    [InlineData("", "is not valid JSON")]
     public void A_malformed_replay_is_refused_with_its_name_and_problem(string text, string expected)
     {
         var path = Path.Combine(_folder.FullName, "bad.json");
@@ -46,6 +48,26 @@ public sealed class ReplayTests : IDisposable
 
         Assert.StartsWith("bad.json: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_path_that_is_no_regular_file_is_refused_without_reading_it()
+    {
+        var pipe = Path.Combine(_folder.FullName, "take.pipe");
+        if (OperatingSystem.IsLinux())
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe);
+            mkfifo.WaitForExit();
+        }
+
+        Assert.Equal("'': is an empty file name", Assert.Throws<InvalidDataException>(() => ReplayFile.Load("")).Message);
+        Assert.Equal($"{_folder.Name}: is a folder, not a file", Assert.Throws<InvalidDataException>(() => ReplayFile.Load(_folder.FullName + "/")).Message);
+        Assert.Equal("missing.json: does not exist", Assert.Throws<InvalidDataException>(() => ReplayFile.Load(Path.Combine(_folder.FullName, "missing.json"))).Message);
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal("zero: is a device, not a regular file", Assert.Throws<InvalidDataException>(() => ReplayFile.Load("/dev/zero")).Message);
+            Assert.Equal("take.pipe: is a pipe, not a regular file", Assert.Throws<InvalidDataException>(() => ReplayFile.Load(pipe)).Message);
+        }
     }
 
     public void Dispose() => _folder.Delete(recursive: true);

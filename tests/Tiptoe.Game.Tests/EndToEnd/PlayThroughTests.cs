@@ -95,11 +95,13 @@ public sealed class PlayThroughTests
             }
         };
 
+        var played = new List<int>();
         for (var level = 0; level < won; level++)
         {
             Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Hud.LevelNumberText);
             var scene = game.Controller.CurrentLoadedLevelSceneIndex;
             Assert.Equal(level < sceneCount ? level : game.Prefs.GetInt(GameController.GetLoopingLevelKey(level), -1), scene);
+            played.Add(scene);
             game.WinLevel();
             game.LeaveSkinProgress();
         }
@@ -108,23 +110,22 @@ public sealed class PlayThroughTests
         Assert.Equal(won, game.Prefs.GetInt(GameController.IOKey_MaxUnlockedLevelIndex));
         Assert.Equal(won + 1, int.Parse(game.Hud.LevelNumberText, System.Globalization.CultureInfo.InvariantCulture));
 
-        // Every block of looping levels replays each scene of the range once, in a stored order; a block is
-        // drawn when its first level is chosen, and the last level chosen is the one now loaded.
+        // Every block of looping levels plays each scene of the range once; a block is drawn when its first
+        // level is chosen, and only the keys of the block being played stay stored.
         var loopLength = sceneCount - loopBase;
         var block = sceneCount;
-        for (; block <= won; block += loopLength)
+        for (; block + loopLength <= won; block += loopLength)
         {
-            var scenes = new List<int>();
-            for (var k = block; k < block + loopLength; k++)
-            {
-                scenes.Add(game.Prefs.GetInt(GameController.GetLoopingLevelKey(k), -1));
-            }
-
-            scenes.Sort();
-            Assert.Equal(Enumerable.Range(loopBase, loopLength), scenes);
+            Assert.Equal(Enumerable.Range(loopBase, loopLength), played.GetRange(block, loopLength).Order());
+            Assert.False(game.Prefs.HasKey(GameController.GetLoopingLevelKey(block)));
         }
 
-        Assert.Equal(-1, game.Prefs.GetInt(GameController.GetLoopingLevelKey(block), -1));
+        for (var k = block; k < block + loopLength; k++)
+        {
+            Assert.InRange(game.Prefs.GetInt(GameController.GetLoopingLevelKey(k), -1), loopBase, sceneCount - 1);
+        }
+
+        Assert.Equal(-1, game.Prefs.GetInt(GameController.GetLoopingLevelKey(block + loopLength), -1));
         Assert.Equal(-1, game.Prefs.GetInt(GameController.GetLoopingLevelKey(sceneCount - 1), -1));
         var data = SaveGameSystem.Data!;
         Assert.Equal(won % 4, data.UnlockProgress);

@@ -160,4 +160,44 @@ public sealed class LevelOrderTests
     [InlineData(45, 20)]
     public void The_looping_base_stays_below_the_number_of_levels(int levels, int loopBase)
         => Assert.Equal(loopBase, GameApp.LoopingBaseFor(levels));
+
+    [Theory]
+    [InlineData(int.MaxValue, 0, GameController.MaxLevelIndex)]
+    [InlineData(-7, int.MinValue, 0)]
+    public void Stored_indices_out_of_range_are_read_as_the_nearest_playable_one_and_a_win_moves_on(int storedLast, int storedMax, int expected)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt(GameController.IOKey_MaxUnlockedLevelIndex, storedMax);
+        using var game = Game(storedLast, prefs);
+        game.Host.Step();
+
+        Assert.Equal(expected, game.Controller.SelectedLevelIndex);
+        Assert.Equal(LevelLoadState.FullyLoaded, game.Controller.CurrentLevelLoadState);
+        game.Controller.SetCurrentLevelFinishedSuccessfully();
+        game.Host.StepSeconds(1f);
+        var errors = game.Host.Log.Errors.Count;
+        game.Host.Step(30);
+
+        Assert.Equal(Math.Min(expected + 1, GameController.MaxLevelIndex), prefs.GetInt(GameController.IOKey_LastLevelIndex));
+        Assert.Equal(errors, game.Host.Log.Errors.Count);
+        Assert.All(game.Host.Log.Errors, e => Assert.DoesNotContain("Exception", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_new_looping_block_drops_the_keys_of_the_finished_blocks_and_keeps_its_own()
+    {
+        var prefs = new PreferenceStore();
+        // A file from before the clean-up: keys of long-finished blocks, and an unrelated key that only looks alike.
+        prefs.SetInt(GameController.GetLoopingLevelKey(Levels), 2);
+        prefs.SetInt(GameController.GetLoopingLevelKey(Levels + 1), 3);
+        prefs.SetInt("LoopingLevelIndexOld", 4);
+        const int start = Levels + 3;
+        using var game = Game(start, prefs);
+        game.Host.Step();
+
+        Assert.Equal([2, 3, 4], StoredBlock(prefs, start, Levels - LoopBase).Order());
+        Assert.False(prefs.HasKey(GameController.GetLoopingLevelKey(Levels)));
+        Assert.False(prefs.HasKey(GameController.GetLoopingLevelKey(Levels + 1)));
+        Assert.True(prefs.HasKey("LoopingLevelIndexOld"));
+    }
 }
