@@ -17,6 +17,9 @@ namespace Tiptoe.Game.Services;
 /// no video became available in time.</item>
 /// <item>One request at a time: a new request replaces the pending callback, which is then never called.</item>
 /// </list>
+/// A video's events (rewarded, closed, show failed) answer only the request it was shown for. A video is on
+/// screen from the show until its closing or failure is reported, and the next request's video is shown only
+/// after that, so a callback that asks for the next video at once is not answered by the last one's closing.
 /// </summary>
 public sealed class AdSystem : Behaviour
 {
@@ -27,6 +30,9 @@ public sealed class AdSystem : Behaviour
     [NonSerialized] private GameServices? _services;
     [NonSerialized] private Engine.Routines.RoutineHandle? _playRoutine;
     [NonSerialized] private bool _subscribed;
+    [NonSerialized] private bool _isVideoOnScreen;
+    [NonSerialized] private bool _isVideoOfPendingRequest;
+    [NonSerialized] private bool _isInRequestCall;
 
     private static readonly WorldLocal<AdSystem> s_instance = new();
 
@@ -73,11 +79,20 @@ public sealed class AdSystem : Behaviour
         SettingsSystem.PauseAudio();
         AnalyticsManager.Instance?.TrackRequestRewardedVideoAd(placement, level);
         addFinishedCallback = onFinished;
-        // The overlay goes up before the routine starts: a service that fails the show at once must be able to take it down.
+        // A video still on screen belongs to the replaced request; its events no longer answer anyone.
+        _isVideoOfPendingRequest = false;
         _adSpinnerScreen?.SetActive(true);
         // A second poll beside the first would show the video twice, or time out the new request early.
         StopRoutine(_playRoutine);
-        _playRoutine = StartRoutine(PlayAdCoroutine(placement));
+        _isInRequestCall = true;
+        try
+        {
+            _playRoutine = StartRoutine(PlayAdCoroutine(placement));
+        }
+        finally
+        {
+            _isInRequestCall = false;
+        }
     }
 
     protected override void Awake()
@@ -147,14 +162,18 @@ public sealed class AdSystem : Behaviour
             if (timer > timeout)
             {
                 _playRoutine = null;
+                // A video that never reported its closing holds back no later request.
+                _isVideoOnScreen = false;
                 FinishCurrentAd(IsDevelopmentEditor ? AdResults.Success : AdResults.Timeout);
                 yield break;
             }
 
-            if (_services!.AdMediation.IsRewardedVideoAvailable)
+            if (!_isVideoOnScreen && _services!.AdMediation.IsRewardedVideoAvailable)
             {
-                // The result arrives later through the service's events.
+                // The result arrives later through the service's events (which may come inside the show call).
                 _playRoutine = null;
+                _isVideoOnScreen = true;
+                _isVideoOfPendingRequest = true;
                 _services.AdMediation.ShowRewardedVideo(placement);
                 yield break;
             }
@@ -174,11 +193,53 @@ public sealed class AdSystem : Behaviour
         callback?.Invoke(result);
     }
 
-    private void OnClosed() => FinishCurrentAd(AdResults.Aborted);
+    /// <summary>
+    /// One of the video's events. The first that comes for the pending request's video answers it; a later one
+    /// of a video whose request is answered only takes the overlay down and gives the audio back, and one that
+    /// comes while a new request waits for its own video changes nothing.
+    /// </summary>
+    private void OnVideoEvent(AdResults result, bool videoGone)
+    {
+        var answers = _isVideoOfPendingRequest;
+        if (videoGone)
+        {
+            _isVideoOnScreen = false;
+        }
 
-    private void OnRewarded(AdPlacementInfo placement) => FinishCurrentAd(AdResults.Success);
+        if (answers)
+        {
+            _isVideoOfPendingRequest = false;
+            if (_isInRequestCall)
+            {
+                // The caller hears nothing before its request call returns.
+                StartRoutine(FinishNextFrame(addFinishedCallback!, result));
+            }
+            else
+            {
+                FinishCurrentAd(result);
+            }
+        }
+        else if (addFinishedCallback is null)
+        {
+            _adSpinnerScreen?.SetActive(false);
+            SettingsSystem.ResumeAudio();
+        }
+    }
 
-    private void OnShowFailed(AdErrorInfo error) => FinishCurrentAd(AdResults.Fail);
+    private IEnumerator FinishNextFrame(AdDelegate callback, AdResults result)
+    {
+        yield return null;
+        if (addFinishedCallback == callback)
+        {
+            FinishCurrentAd(result);
+        }
+    }
+
+    private void OnClosed() => OnVideoEvent(AdResults.Aborted, videoGone: true);
+
+    private void OnRewarded(AdPlacementInfo placement) => OnVideoEvent(AdResults.Success, videoGone: false);
+
+    private void OnShowFailed(AdErrorInfo error) => OnVideoEvent(AdResults.Fail, videoGone: true);
 
     private static void OnClosedAnalytics() => AnalyticsManager.Instance?.TrackAbortRewardedAd();
 

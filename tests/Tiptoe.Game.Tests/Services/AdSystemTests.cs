@@ -32,6 +32,9 @@ public sealed class AdSystemTests
         /// <summary>Showing fails.</summary>
         ShowFails,
 
+        /// <summary>A video is ready, and showing it fails inside the show call.</summary>
+        ShowFailsInsideShow,
+
         /// <summary>Development editor without a video.</summary>
         Editor,
     }
@@ -92,6 +95,7 @@ public sealed class AdSystemTests
     [InlineData(Script.RewardedThenClosed, "", 1, "a:Success:spinner=False:volume=0")]
     [InlineData(Script.ClosedEarly, "", 1, "a:Aborted:spinner=False:volume=0")]
     [InlineData(Script.ShowFails, "", 1, "a:Fail:spinner=False:volume=0")]
+    [InlineData(Script.ShowFailsInsideShow, "", 1, "a:Fail:spinner=False:volume=0")]
     [InlineData(Script.Editor, "", 0, "a:Success:spinner=False:volume=0")]
     public void A_request_ends_with_one_result(Script script, string synchronous, int shows, string result)
     {
@@ -114,6 +118,10 @@ public sealed class AdSystemTests
                 f.Ads.TimeoutSecondsRewardedVideo = 100f;
                 break;
             case Script.SecondRequest or Script.RewardedThenClosed or Script.ClosedEarly or Script.ShowFails:
+                break;
+            case Script.ShowFailsInsideShow:
+                mediation.IsRewardedVideoAvailable = true;
+                mediation.FailsInsideShow = true;
                 break;
             default:
                 mediation.IsRewardedVideoAvailable = true;
@@ -140,6 +148,11 @@ public sealed class AdSystemTests
                 // Shown within the request, without waiting a frame.
                 Assert.Equal([AdPlacements.SkinUnlock], mediation.Shown);
                 mediation.RaiseRewarded(AdPlacements.SkinUnlock);
+                break;
+            case Script.ShowFailsInsideShow:
+                // Shown and failed within the request; the caller hears of it in the next frame.
+                Assert.Single(mediation.Shown);
+                Assert.Empty(f.Results);
                 break;
             case Script.NegativeTimeout:
                 // One availability test in the request's frame, then Timeout in the next.
@@ -217,7 +230,7 @@ public sealed class AdSystemTests
     }
 
     [Fact]
-    public void A_callback_may_request_the_next_video_at_once()
+    public void A_callback_that_requests_the_next_video_at_once_is_answered_by_that_video_only()
     {
         using var f = new Fixture();
         var mediation = f.Services.Mediation;
@@ -228,11 +241,21 @@ public sealed class AdSystemTests
             f.Ads.RequestAd(AdPlacements.SkinWheel, 1, f.Callback("second"));
         });
 
+        // The first video pays out and then closes; its closing is not the second request's answer.
         mediation.RaiseRewarded(AdPlacements.SkinWheel);
-        mediation.RaiseRewarded(AdPlacements.SkinWheel);
+        mediation.RaiseClosed();
+        Assert.Equal(["first:Success"], f.Results);
+        Assert.True(f.Ads.IsRequestPending);
+        Assert.True(f.Spinner.ActiveSelf);
+        Assert.Equal(-80f, f.Mixer.Current);
 
-        Assert.Equal(["first:Success", "second:Success:spinner=False:volume=0"], f.Results);
+        // The second video is shown once the first has gone, and its own events answer the second request.
+        f.Services.Host.Step();
         Assert.Equal(2, mediation.Shown.Count);
+        mediation.RaiseRewarded(AdPlacements.SkinWheel);
+        mediation.RaiseClosed();
+        Assert.Equal(["first:Success", "second:Success:spinner=False:volume=0"], f.Results);
+        Assert.False(f.Ads.IsRequestPending);
     }
 
     [Fact]

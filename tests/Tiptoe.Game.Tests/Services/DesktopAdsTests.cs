@@ -23,6 +23,9 @@ public sealed class DesktopAdsTests
 
         var results = new List<AdResults>();
         installed.Ads.RequestAd(AdPlacements.SkinUnlock, 0, results.Add);
+
+        // Only an advert service that is not running answers inside the request call.
+        Assert.Equal(mode == "offline" ? 1 : 0, results.Count);
         if (closeEarly)
         {
             host.Step();
@@ -40,6 +43,32 @@ public sealed class DesktopAdsTests
         host.Step();
 
         Assert.Equal([Enum.Parse<AdResults>(expected)], results);
+        Assert.False(installed.AdSpinnerScreen.ActiveSelf);
+        Assert.Null(mediation.Playing);
+    }
+
+    [Fact]
+    public void A_reward_that_asks_for_the_next_video_gets_it_watched_and_answered()
+    {
+        using var host = new SimulationHost();
+        var installed = ServicesInstaller.Install(host.World, new GameStartOptions { AdsMode = "fill" });
+        var mediation = (DesktopAdMediation)installed.Services.AdMediation;
+        host.StepSeconds(DesktopAttribution.MediationStartDelay + DesktopAdMediation.DefaultLoadingSeconds + 0.1f);
+
+        var results = new List<string>();
+        installed.Ads.RequestAd(AdPlacements.SkinWheel, 0, r =>
+        {
+            results.Add("first " + r);
+            installed.Ads.RequestAd(AdPlacements.SkinWheel, 0, second => results.Add("second " + second));
+        });
+        host.StepSeconds(DesktopAdMediation.DefaultVideoSeconds + 0.1f);
+        Assert.Equal(["first Success"], results);
+        Assert.True(installed.Ads.IsRequestPending);
+        Assert.True(installed.AdSpinnerScreen.ActiveSelf);
+
+        // The next video loads, is shown for the waiting request and answers it.
+        host.StepSeconds(DesktopAdMediation.DefaultLoadingSeconds + DesktopAdMediation.DefaultVideoSeconds + 0.2f);
+        Assert.Equal(["first Success", "second Success"], results);
         Assert.False(installed.AdSpinnerScreen.ActiveSelf);
         Assert.Null(mediation.Playing);
     }

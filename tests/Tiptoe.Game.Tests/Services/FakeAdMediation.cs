@@ -27,7 +27,17 @@ internal sealed class FakeAdMediation : IAdMediationService
 
     public void Initialize() => IsInitialized = true;
 
-    public void ShowRewardedVideo(string placement) => Shown.Add(placement);
+    /// <summary>Showing fails inside the show call, as some services report it.</summary>
+    public bool FailsInsideShow { get; set; }
+
+    public void ShowRewardedVideo(string placement)
+    {
+        Shown.Add(placement);
+        if (FailsInsideShow)
+        {
+            RaiseShowFailed(520, "no fill");
+        }
+    }
 
     public void OnApplicationPause(bool paused) => Pauses.Add(paused);
 
