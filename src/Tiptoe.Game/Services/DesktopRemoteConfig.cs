@@ -5,9 +5,11 @@ namespace Tiptoe.Game.Services;
 
 /// <summary>
 /// The desktop remote configuration service: a fetch reads <c>remote-config.json</c> from the data folder on
-/// a worker thread. The file is one JSON object of keys to numbers, booleans or text. No file is a failed
-/// fetch without complaint (most players have none); a file that cannot be read is a failed fetch whose
-/// <see cref="LastFetchError"/> names the file.
+/// a worker thread. The file is one JSON object of keys to numbers, booleans or text (a UTF-8 byte-order mark
+/// is fine). No file is a failed fetch without complaint (most players have none); a file that cannot be read
+/// is a failed fetch whose <see cref="LastFetchError"/> names the file. There is no backend default: a key
+/// the file leaves out, or gives as null, has no value. A list or object is kept as its JSON text, for the
+/// reader to refuse, so one odd value does not throw away the rest of the file.
 /// </summary>
 public sealed class DesktopRemoteConfig : IRemoteConfigService
 {
@@ -27,6 +29,8 @@ public sealed class DesktopRemoteConfig : IRemoteConfigService
         => new(paths is null ? null : Path.Combine(paths.Root, FileName));
 
     public string? FilePath { get; }
+
+    public string SourceName => FilePath ?? FileName;
 
     public FetchStatus LastFetchStatus => _last.Status;
 
@@ -58,7 +62,13 @@ public sealed class DesktopRemoteConfig : IRemoteConfigService
 
     private static Dictionary<string, string> Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        var utf8 = bytes.AsMemory();
+        if (utf8.Span.StartsWith(Utf8Bom))
+        {
+            utf8 = utf8[Utf8Bom.Length..];
+        }
+
+        using var doc = JsonDocument.Parse(utf8);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new JsonException("the top level must be an object of keys to values.");
@@ -67,18 +77,30 @@ public sealed class DesktopRemoteConfig : IRemoteConfigService
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            values[p.Name] = p.Value.ValueKind switch
+            switch (p.Value.ValueKind)
             {
-                JsonValueKind.Number => p.Value.GetRawText(),
-                JsonValueKind.True => "true",
-                JsonValueKind.False => "false",
-                JsonValueKind.String => p.Value.GetString()!,
-                _ => throw new JsonException($"\"{p.Name}\" must be a number, true, false or text."),
-            };
+                case JsonValueKind.Null:
+                    values.Remove(p.Name);
+                    break;
+                case JsonValueKind.True:
+                    values[p.Name] = "true";
+                    break;
+                case JsonValueKind.False:
+                    values[p.Name] = "false";
+                    break;
+                case JsonValueKind.String:
+                    values[p.Name] = p.Value.GetString()!;
+                    break;
+                default:
+                    values[p.Name] = p.Value.GetRawText();
+                    break;
+            }
         }
 
         return values;
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     // Status and error change together, so they are swapped as one reference.
     private sealed record FetchStatusBox(FetchStatus Status, string? Error);

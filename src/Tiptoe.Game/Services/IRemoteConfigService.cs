@@ -9,6 +9,9 @@ public interface IRemoteConfigService
     /// <summary>Status of the latest finished fetch (<see cref="FetchStatus.Pending"/> before any).</summary>
     FetchStatus LastFetchStatus { get; }
 
+    /// <summary>Where the values come from, as log lines name it (the desktop's file, a backend's name).</summary>
+    string SourceName { get; }
+
     /// <summary>Why the latest fetch failed, or null.</summary>
     string? LastFetchError { get; }
 

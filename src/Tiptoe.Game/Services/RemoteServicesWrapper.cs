@@ -10,13 +10,19 @@ namespace Tiptoe.Game.Services;
 /// Starts the remote-configuration vendor's services, fetches the three tuning values once per launch and
 /// hands them to the reward layer through static change events, raised on the main thread and only after a
 /// successful fetch. Until then (and for the whole run when the fetch fails) subscribers keep their own
-/// defaults. Also sends the milestone analytics events.
+/// defaults, as they do for a key the backend has no value for and for a value that makes no sense (which is
+/// logged with the source and the key). Also sends the milestone analytics events.
 /// </summary>
 public sealed class RemoteServicesWrapper : Behaviour
 {
     public const string KeyLevelsBetweenSkinUnlocks = "levels_between_skin_unlocks";
     public const string KeySkinDealEnabled = "skin_deal_enabled";
     public const string KeyInstantTrailUnlock = "instant_trail_unlock";
+
+    /// <summary>The fewest and most won levels between two skin unlocks a remote value may set.</summary>
+    public const int MinLevelsBetweenSkinUnlocks = 1;
+
+    public const int MaxLevelsBetweenSkinUnlocks = 100;
 
     [NonSerialized] private RemoteServicesApp? app;
     [NonSerialized] private GameServices? _services;
@@ -137,11 +143,64 @@ public sealed class RemoteServicesWrapper : Behaviour
             return;
         }
 
-        var levelsBetweenSkinUnlocks = unchecked((int)config.GetValue(KeyLevelsBetweenSkinUnlocks).LongValue);
-        var skinDealEnabled = config.GetValue(KeySkinDealEnabled).BooleanValue;
-        var instantTrailUnlock = config.GetValue(KeyInstantTrailUnlock).BooleanValue;
-        OnLevelsBetweenSkinUnlocksChanged?.Invoke(levelsBetweenSkinUnlocks);
-        OnSkinDealEnabledChanged?.Invoke(skinDealEnabled);
-        OnInstantTrailUnlockChanged?.Invoke(instantTrailUnlock);
+        if (TryReadLevelsBetweenSkinUnlocks(config, out var levelsBetweenSkinUnlocks))
+        {
+            OnLevelsBetweenSkinUnlocksChanged?.Invoke(levelsBetweenSkinUnlocks);
+        }
+
+        if (TryReadFlag(config, KeySkinDealEnabled, out var skinDealEnabled))
+        {
+            OnSkinDealEnabledChanged?.Invoke(skinDealEnabled);
+        }
+
+        if (TryReadFlag(config, KeyInstantTrailUnlock, out var instantTrailUnlock))
+        {
+            OnInstantTrailUnlockChanged?.Invoke(instantTrailUnlock);
+        }
+    }
+
+    private static bool TryReadLevelsBetweenSkinUnlocks(IRemoteConfigService config, out int levels)
+    {
+        levels = 0;
+        var value = config.GetValue(KeyLevelsBetweenSkinUnlocks);
+        if (value.IsAbsent)
+        {
+            return false;
+        }
+
+        if (value.TryGetWholeNumber(out var n) && n is >= MinLevelsBetweenSkinUnlocks and <= MaxLevelsBetweenSkinUnlocks)
+        {
+            levels = (int)n;
+            return true;
+        }
+
+        LogRefused(config, KeyLevelsBetweenSkinUnlocks, value, string.Create(CultureInfo.InvariantCulture, $"a whole number from {MinLevelsBetweenSkinUnlocks} to {MaxLevelsBetweenSkinUnlocks}"));
+        return false;
+    }
+
+    private static bool TryReadFlag(IRemoteConfigService config, string key, out bool flag)
+    {
+        flag = false;
+        var value = config.GetValue(key);
+        if (value.IsAbsent)
+        {
+            return false;
+        }
+
+        if (value.TryGetBoolean(out flag))
+        {
+            return true;
+        }
+
+        LogRefused(config, key, value, "true or false");
+        return false;
+    }
+
+    private static void LogRefused(IRemoteConfigService config, string key, RemoteConfigValue value, string wanted)
+    {
+        const int shownLength = 40;
+        var text = value.Text!;
+        var shown = text.Length <= shownLength ? text : string.Concat(text.AsSpan(0, shownLength), "…");
+        Log.Warning($"Remote configuration {config.SourceName}: \"{key}\" is \"{shown}\", not {wanted}; keeping the built-in value.");
     }
 }

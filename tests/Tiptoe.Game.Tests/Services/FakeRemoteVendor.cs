@@ -25,6 +25,8 @@ internal sealed class FakeRemoteVendor(IAnalyticsEventService analyticsEvents) :
 
     public string? LastFetchError { get; private set; }
 
+    public string SourceName => "test backend";
+
     public Async.Task<DependencyStatus> CheckAndFixDependenciesAsync() => Async.Task.FromResult(DependencyStatus.Unavailable);
 
     public void SetAnalyticsCollectionEnabled(bool enabled)

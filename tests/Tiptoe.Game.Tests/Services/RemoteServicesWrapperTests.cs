@@ -1,3 +1,4 @@
+using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Services;
 
@@ -26,11 +27,20 @@ public sealed class RemoteServicesWrapperTests
     }
 
     [Theory]
-    [InlineData("3", "true", "false", "levels=3 deal=True trail=False")]
-    [InlineData("4294967299", "false", "true", "levels=3 deal=False trail=True")]
-    [InlineData("-4294967295", "1", "0", "levels=1 deal=True trail=False")]
-    [InlineData(null, null, null, "levels=0 deal=False trail=False")]
-    public void A_successful_fetch_delivers_the_three_values_in_order(string? levels, string? deal, string? trail, string expected)
+    // backend values (null: none), the events raised, the keys refused with a warning
+    [InlineData("3", "true", "false", "levels=3 deal=True trail=False", "")]
+    [InlineData("3.0", "1", "0", "levels=3 deal=True trail=False", "")]
+    [InlineData("1", "TRUE", null, "levels=1 deal=True", "")]
+    [InlineData("100", null, "False", "levels=100 trail=False", "")]
+    [InlineData(null, null, null, "", "")]
+    [InlineData("3.5", "yes", "true", "trail=True", "levels_between_skin_unlocks skin_deal_enabled")]
+    [InlineData("abc", "false", "[1,2]", "deal=False", "levels_between_skin_unlocks instant_trail_unlock")]
+    [InlineData("0", null, null, "", "levels_between_skin_unlocks")]
+    [InlineData("-1", null, null, "", "levels_between_skin_unlocks")]
+    [InlineData("101", null, null, "", "levels_between_skin_unlocks")]
+    [InlineData("4294967299", null, null, "", "levels_between_skin_unlocks")]
+    [InlineData("1e400", null, null, "", "levels_between_skin_unlocks")]
+    public void A_successful_fetch_delivers_the_sound_values_in_order_and_leaves_the_rest_built_in(string? levels, string? deal, string? trail, string expected, string refused)
     {
         using var services = new ServicesHost();
         SetIfGiven(services.Vendor, RemoteServicesWrapper.KeyLevelsBetweenSkinUnlocks, levels);
@@ -43,6 +53,10 @@ public sealed class RemoteServicesWrapperTests
 
         Assert.Equal(expected, string.Join(' ', received.Events));
         Assert.Equal(1, services.Vendor.Fetches);
+        var warnings = services.Host.Log.Messages(LogLevel.Warning).Where(m => m.Contains("test backend", StringComparison.Ordinal)).ToList();
+        var keys = refused.Length == 0 ? [] : refused.Split(' ');
+        Assert.Equal(keys.Length, warnings.Count);
+        Assert.All(keys, key => Assert.Contains(warnings, w => w.Contains($"\"{key}\"", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -68,6 +82,8 @@ public sealed class RemoteServicesWrapperTests
     {
         using var services = new ServicesHost();
         services.Vendor.Values[RemoteServicesWrapper.KeyLevelsBetweenSkinUnlocks] = "3";
+        services.Vendor.Values[RemoteServicesWrapper.KeySkinDealEnabled] = "true";
+        services.Vendor.Values[RemoteServicesWrapper.KeyInstantTrailUnlock] = "false";
         var early = new Received();
         early.Subscribe();
         new GameObject("Remote").AddComponent<RemoteServicesWrapper>();

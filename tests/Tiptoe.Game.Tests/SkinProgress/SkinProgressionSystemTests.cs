@@ -87,8 +87,9 @@ public sealed class SkinProgressionSystemTests
     [Theory]
     [InlineData("1", "(0, 1, True) (0, 1, True) (0, 1, True)")]
     [InlineData("2", "(0, 0.5, False) (0.5, 1, True) (0, 0.5, False)")]
-    [InlineData("0", "(NaN, Infinity, True) (NaN, Infinity, True) (NaN, Infinity, True)")]
-    public void The_remote_levels_per_skin_are_taken_as_they_come(string remote, string expected)
+    [InlineData("0", "(0, 0.25, False) (0.25, 0.5, False) (0.5, 0.75, False)")]
+    [InlineData("3.0", "(0, 0.33333334, False) (0.33333334, 0.6666667, False) (0.6666667, 1, True)")]
+    public void The_remote_levels_per_skin_are_taken_when_they_make_sense(string remote, string expected)
     {
         using var rig = new SkinProgressRig(remoteLevels: remote);
         rig.WinLevels(3);
