@@ -12,6 +12,12 @@ internal sealed class SkinProgressText
     private readonly string?[] _byPercent = new string?[101];
     private CultureInfo? _culture;
 
+    /// <summary>
+    /// How full the bar shows <paramref name="value"/>: within 0 to 1, where a value past the end (fewer levels
+    /// per skin set remotely) or not a number reads as a full bar. The bar and its text both show this.
+    /// </summary>
+    public static float BarFill(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
     /// <summary>The text for <paramref name="value"/>, a fraction of the full bar between 0 and 1.</summary>
     public string Format(float value)
     {
@@ -24,7 +30,7 @@ internal sealed class SkinProgressText
 
         // Rounded as the "P0" format rounds an exact half (to even; the product is exact in a double), then
         // formatted from an exact decimal.
-        var percent = (int)Math.Round(Math.Clamp(value, 0f, 1f) * 100d, MidpointRounding.ToEven);
+        var percent = (int)Math.Round(BarFill(value) * 100d, MidpointRounding.ToEven);
         return _byPercent[percent] ??= (percent / 100m).ToString("P0", culture);
     }
 }

@@ -53,5 +53,6 @@ public sealed class SkinProgressionView : Behaviour
         animator?.SetTrigger(full ? UnlockHash : ShowButtonHash);
     }
 
-    private void ShowValue(float value) => progressBar?.Value = float.IsFinite(value) ? value : 1f;
+    // Filled as the skin-progress screen fills its bar, whatever range this bar was given.
+    private void ShowValue(float value) => progressBar?.Value = SkinProgressText.BarFill(value);
 }

@@ -82,13 +82,10 @@ public sealed class UIGroup_SkinProgress : UIGroup
         animator?.SetTrigger(full ? UnlockHash : ShowButtonHash);
     }
 
-    /// <summary>
-    /// Puts a value of the fill on the bar and the percentage. The bar holds 0 to 1; a value past it (fewer
-    /// levels per skin set remotely) or not a number (none or negative levels per skin) reads as a full bar.
-    /// </summary>
+    /// <summary>Puts a value of the fill on the bar and the same value on the percentage.</summary>
     private void ShowValue(float value)
     {
-        var shown = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        var shown = SkinProgressText.BarFill(value);
         progressBar?.Value = shown;
         progressText?.Content = _text.Format(shown);
     }

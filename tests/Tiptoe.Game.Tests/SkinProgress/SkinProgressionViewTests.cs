@@ -12,6 +12,7 @@ public sealed class SkinProgressionViewTests
     [Theory]
     [InlineData(0, "ShowButton", 0.25f)]
     [InlineData(3, "Unlock", 1f)]
+    [InlineData(7, "Unlock", 1f)]
     public void The_view_fills_its_bar_once_and_names_what_it_reached(int countBefore, string trigger, float bar)
     {
         using var rig = new SkinProgressRig();
@@ -25,6 +26,7 @@ public sealed class SkinProgressionViewTests
             animator = go.AddComponent<Animator>();
             animator.Controller = new AnimatorController("View").AddTrigger("ShowButton").AddTrigger("Unlock");
             slider = RectTransform.Create("Bar", go.Transform).GameObject.AddComponent<Slider>();
+            slider.MaxValue = 2f;
             unlock = Image.Create("Unlock", go.Transform).GameObject.AddComponent<Button>();
             view = go.AddComponent<SkinProgressionView>();
             view.animator = animator;

@@ -92,6 +92,26 @@ public sealed class UIGroup_SkinProgressTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void The_percentage_says_what_the_bar_shows_at_every_frame_also_past_a_full_bar(int countBefore)
+    {
+        using var rig = new SkinProgressRig(withScreen: true);
+        var screen = ShowAfterWin(rig, countBefore);
+        var culture = CultureInfo.CurrentCulture;
+        for (var frame = 0; frame < 200 && screen.IsAnimatingProgress; frame++)
+        {
+            rig.Host.Step();
+            var bar = screen.progressBar!.Value;
+            Assert.InRange(bar, 0f, 1f);
+            var percent = (int)Math.Round(bar * 100d, MidpointRounding.ToEven);
+            Assert.Equal((percent / 100m).ToString("P0", culture), screen.progressText!.Content);
+        }
+
+        Assert.Equal(countBefore >= 3 ? 1f : 0.75f, screen.progressBar!.Value);
+    }
+
+    [Theory]
     [InlineData("en-US")]
     [InlineData("fr-FR")]
     [InlineData("tr-TR")]
