@@ -12,16 +12,23 @@ using PhysicsQueries = Tiptoe.Engine.Physics.Physics;
 namespace Tiptoe.Bench.Guards;
 
 /// <summary>
-/// What 40 guards cost per frame: each tests its sight of the cat (all face it, so every test reaches its ray;
-/// the cat sits in a safe area so nobody catches it) and each cone follows its eye and re-cuts its 61 rays
-/// against the walls, as with a refresh rate of 0. Measured through the guards' own code and against the same
-/// ray casts made directly (the floor the guards are measured against). Neither may allocate.
+/// What guards cost per frame, from 10 to 200 of them: each tests its sight of the cat (all face it; the cat
+/// sits in a safe area so nobody catches it) and each cone follows its eye and re-cuts its 61 rays against the
+/// walls, as with a refresh rate of 0. Measured through the guards' own code and against the same ray casts
+/// made directly (the floor the guards are measured against); the "us/guard" column shows that the cost of a
+/// guard stays flat as their number grows. Neither may allocate.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(PerGuardConfig))]
 public class GuardBenchmarks
 {
-    private const int Guards = 40;
+    private const int GuardsPerRow = 8;
+    private const float Spacing = 4f;
     private static readonly Vector3 CatFloorPosition = new(14f, 0f, 8f);
+
+    /// <summary>How many guards stand in the room.</summary>
+    [Params(10, 25, 50, 100, 200)]
+    public int Guards { get; set; } = 40;
 
     private SimulationHost _host = null!;
     private Police[] _guards = null!;
@@ -41,7 +48,7 @@ public class GuardBenchmarks
     {
         var guards = new List<Police>();
         _host = new SimulationHost();
-        _host.Scenes.Register(GameController.GetLevelName(0), _ => BuildRoom());
+        _host.Scenes.Register(GameController.GetLevelName(0), _ => BuildRoom(Rows));
         var controller = GameApp.Install(_host.World, new GameStartOptions { StartLevel = 1 });
         _host.StepUntil(() => controller.IsLevelRunningNormally, 100, 0.02f);
 
@@ -102,7 +109,7 @@ public class GuardBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    [Benchmark(Description = "40 guards: sight, and cones that follow and re-cut 61 rays")]
+    [Benchmark(Description = "guards: sight, and cones that follow and re-cut 61 rays")]
     public int GuardsSightAndCones()
     {
         var seen = 0;
@@ -118,7 +125,7 @@ public class GuardBenchmarks
         return seen + cones[0].FanMesh!.Version;
     }
 
-    [Benchmark(Baseline = true, Description = "the same 40 + 40 × 61 ray casts, direct")]
+    [Benchmark(Baseline = true, Description = "the same ray casts (1 + 61 a guard), direct")]
     public int DirectRayCasts()
     {
         var rays = _directions.Length / _origins.Length;
@@ -141,21 +148,25 @@ public class GuardBenchmarks
         return _hits;
     }
 
-    private static void BuildRoom()
+    private int Rows => (Guards + GuardsPerRow - 1) / GuardsPerRow;
+
+    // Rows of guards from z = 0 on, the cat among the first rows, walls before the first row and after the last.
+    private static void BuildRoom(int rows)
     {
-        Wall(new Vector3(14f, -0.5f, 8f), new Vector3(40f, 1f, 30f), GameLayers.Floor);
+        var far = MathF.Max(18.5f, (rows * Spacing) + 2.5f);
+        Wall(new Vector3(14f, -0.5f, (far - 2.5f) / 2f), new Vector3(40f, 1f, far + 6f), GameLayers.Floor);
         CatPrefabs.BuildCat(null, CatFloorPosition, 0f);
         CatPickupPrefabs.BuildSafeArea(null, CatFloorPosition, new Vector2(1.5f, 1.5f));
         Wall(new Vector3(14f, 0.5f, -2.5f), new Vector3(34f, 1f, 0.5f));
-        Wall(new Vector3(14f, 0.5f, 18.5f), new Vector3(34f, 1f, 0.5f));
+        Wall(new Vector3(14f, 0.5f, far), new Vector3(34f, 1f, 0.5f));
     }
 
-    private static void AddGuards(List<Police> guards)
+    private void AddGuards(List<Police> guards)
     {
         for (var i = 0; i < Guards; i++)
         {
-            var x = (i % 8) * 4f;
-            var z = (i / 8) * 4f;
+            var x = (i % GuardsPerRow) * Spacing;
+            var z = (i / GuardsPerRow) * Spacing;
             var yaw = MathF.Atan2(CatFloorPosition.X - x, CatFloorPosition.Z - z) * 180f / MathF.PI;
             guards.Add(GuardPrefabs.BuildStandingGuard(null, new Vector3(x, 0f, z), yaw));
             if (i % 2 == 0)

@@ -16,17 +16,24 @@ namespace Tiptoe.Bench.Physics;
 
 /// <summary>
 /// One physics step of the stress level plus 40 × 61 ray casts, through the engine's physics layer and the
-/// same work written directly against Jitter2 (the floor our layer is measured against). Goal: the layer
-/// within 1.2× of the raw figure and no allocation per step.
+/// same work written directly against Jitter2 (the floor our layer is measured against). <see cref="Busy"/>
+/// keeps every loose block awake and in contact and adds ten bullets' sphere sweeps a step; without it the
+/// blocks settle and sleep and the step is mostly ray casts. Goal: the layer within 1.2× of the raw figure
+/// and no allocation per step.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks
 {
     private const int WarmUpSteps = 100;
 
+    private readonly RaycastHit[] _engineSweepHits = new RaycastHit[16];
     private SimulationHost _host = null!;
     private PhysicsWorld _physics = null!;
     private Transform[] _capsules = null!;
+    private Rigidbody[] _blocks = null!;
+    private RigidBody[] _rawBlocks = null!;
+    private int _engineSweepHitCount;
+    private int _rawSweepHits;
     private int _engineStep;
     private int _engineRayHits;
 
@@ -53,6 +60,11 @@ public class PhysicsStepBenchmarks
     private int _rawStep;
     private int _rawRayHits;
     private int _rawPairChanges;
+    private readonly SphereShape _rawBullet = new(BulletRadius);
+
+    /// <summary>Blocks shoved awake and bullets sweeping (true), or the level left to settle (false).</summary>
+    [Params(false, true)]
+    public bool Busy { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -83,8 +95,23 @@ public class PhysicsStepBenchmarks
             body.Velocity = (CapsuleAt(i, _rawStep) - (Vector3)body.Position) / Dt;
         }
 
+        if (Busy && _rawStep % ShoveEvery == 0)
+        {
+            for (var i = 0; i < _rawBlocks.Length; i++)
+            {
+                var block = _rawBlocks[i];
+                block.SetActivationState(true);
+                block.Velocity += Shove(block.Position, i, _rawStep);
+            }
+        }
+
         _raw.Step(Dt, multiThread: false);
         RawTriggers();
+        if (Busy)
+        {
+            RawSweeps();
+        }
+
         _rawRayHits = 0;
         var tree = _raw.DynamicTree;
         for (var look = 0; look < LookOuts.Length; look++)
@@ -112,9 +139,27 @@ public class PhysicsStepBenchmarks
             _capsules[i].Position = CapsuleAt(i, _engineStep);
         }
 
+        if (Busy && _engineStep % ShoveEvery == 0)
+        {
+            for (var i = 0; i < _blocks.Length; i++)
+            {
+                _blocks[i].AddForce(Shove(_blocks[i].Position, i, _engineStep), ForceMode.VelocityChange);
+            }
+        }
+
         _physics.FixedStep(Dt);
-        _engineRayHits = 0;
         var mask = LayerMask.Everything.Without(2);
+        if (Busy)
+        {
+            _engineSweepHitCount = 0;
+            for (var b = 0; b < Bullets; b++)
+            {
+                var (origin, direction) = BulletAt(b, _engineStep);
+                _engineSweepHitCount += PhysicsQueries.SphereCastAll(origin, BulletRadius, direction, BulletStep, mask, _engineSweepHits);
+            }
+        }
+
+        _engineRayHits = 0;
         for (var look = 0; look < LookOuts.Length; look++)
         {
             for (var ray = 0; ray < RaysPerFan; ray++)
@@ -144,10 +189,11 @@ public class PhysicsStepBenchmarks
             StaticBox(position, 0f, TriggerSize, trigger: true).GameObject.AddComponent<TriggerCounter>();
         }
 
-        foreach (var position in Blocks)
+        _blocks = new Rigidbody[Blocks.Length];
+        for (var i = 0; i < Blocks.Length; i++)
         {
-            var box = StaticBox(position, 0f, new Vector3(Block), trigger: false);
-            box.GameObject.AddComponent<Rigidbody>();
+            var box = StaticBox(Blocks[i], 0f, new Vector3(Block), trigger: false);
+            _blocks[i] = box.GameObject.AddComponent<Rigidbody>();
         }
 
         _capsules = new Transform[CapsuleCentres.Length];
@@ -190,9 +236,11 @@ public class PhysicsStepBenchmarks
             _rawTriggers.Add(body.Shapes[0]);
         }
 
-        foreach (var position in Blocks)
+        _rawBlocks = new RigidBody[Blocks.Length];
+        for (var i = 0; i < Blocks.Length; i++)
         {
-            RawBody(position, 0f, new BoxShape(Block), MotionType.Dynamic, null).SetMassInertia(1f);
+            _rawBlocks[i] = RawBody(Blocks[i], 0f, new BoxShape(Block), MotionType.Dynamic, null);
+            _rawBlocks[i].SetMassInertia(1f);
         }
 
         _rawCapsules = new RigidBody[CapsuleCentres.Length];
@@ -264,6 +312,39 @@ public class PhysicsStepBenchmarks
             {
                 p++;
                 q++;
+            }
+        }
+    }
+
+    /// <summary>The layer's sweep: the swept sphere's bounds queried in the tree, then an exact sweep per shape.</summary>
+    private void RawSweeps()
+    {
+        _rawSweepHits = 0;
+        var tree = _raw.DynamicTree;
+        var sphere = _rawBullet;
+        for (var b = 0; b < Bullets; b++)
+        {
+            var (origin, direction) = BulletAt(b, _rawStep);
+            var end = origin + direction * BulletStep;
+            var pad = new Vector3(BulletRadius);
+            var box = new JBoundingBox(Vector3.Min(origin, end) - pad, Vector3.Max(origin, end) + pad);
+            _rawCandidates.Clear();
+            var sink = new ProxySink(_rawCandidates);
+            tree.Query(ref sink, in box);
+            JVector start = origin;
+            JVector sweep = direction * BulletStep;
+            foreach (var proxy in _rawCandidates)
+            {
+                if (proxy is not RigidBodyShape shape || shape.RigidBody.Tag == TriggerTag)
+                {
+                    continue;
+                }
+
+                var body = shape.RigidBody;
+                if (NarrowPhase.Sweep(shape, sphere, body.Orientation, JQuaternion.Identity, body.Position, start, JVector.Zero, sweep, out _, out _, out _, out var lambda) && lambda <= 1f)
+                {
+                    _rawSweepHits++;
+                }
             }
         }
     }

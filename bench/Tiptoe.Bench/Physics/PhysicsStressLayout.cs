@@ -5,7 +5,10 @@ namespace Tiptoe.Bench.Physics;
 /// <summary>
 /// The stress level both benchmark sides build: 100 static boxes (the floor and 99 walls), three walls of
 /// 5 × 4 loose blocks (60 dynamic boxes), 10 kinematic capsules walking circles through them, 30 trigger
-/// volumes, and 40 look-outs casting fans of 61 rays of length 3 each step.
+/// volumes, and 40 look-outs casting fans of 61 rays of length 3 each step. The busy variant keeps the
+/// solver at work: every <see cref="ShoveEvery"/> steps each loose block is shoved toward the middle (so
+/// the blocks never fall asleep and keep knocking into each other, the walls and the walking capsules),
+/// and <see cref="Bullets"/> bullets sweep a sphere along their path each step, as the cannons' do.
 /// </summary>
 internal static class PhysicsStressLayout
 {
@@ -19,6 +22,10 @@ internal static class PhysicsStressLayout
     public static readonly Vector3 FloorPosition = new(0f, -0.5f, 0f);
     public static readonly Vector3 WallSize = new(2f, 1f, 0.3f);
     public static readonly Vector3 TriggerSize = new(1.5f, 1f, 1.5f);
+    public const int ShoveEvery = 20;
+    public const int Bullets = 10;
+    public const float BulletRadius = 0.1f;
+    public const float BulletStep = 0.2f;
 
     public static readonly (Vector3 Position, float Yaw)[] Walls = MakeWalls();
     public static readonly Vector3[] Blocks = MakeBlocks();
@@ -38,6 +45,26 @@ internal static class PhysicsStressLayout
     {
         var yaw = step * 0.01f + index * 0.7f + (ray - RaysPerFan / 2) * (MathF.PI / 4f / (RaysPerFan / 2));
         return new Vector3(MathF.Sin(yaw), -0.05f, MathF.Cos(yaw));
+    }
+
+    /// <summary>The velocity change block <paramref name="index"/> gets at <paramref name="step"/>: toward the middle, turned a little each time.</summary>
+    public static Vector3 Shove(Vector3 position, int index, int step)
+    {
+        var toMiddle = new Vector3(-position.X, 0f, -position.Z);
+        var length = toMiddle.Length();
+        var inward = length > 0.01f ? toMiddle / length : Vector3.UnitX;
+        var turn = (step / ShoveEvery + index) * 0.9f;
+        var side = new Vector3(-inward.Z, 0f, inward.X) * MathF.Sin(turn);
+        return (inward + side) * 1.5f + new Vector3(0f, 0.8f, 0f);
+    }
+
+    /// <summary>Where bullet <paramref name="index"/> is at <paramref name="step"/> and where it heads: across the room and back.</summary>
+    public static (Vector3 Origin, Vector3 Direction) BulletAt(int index, int step)
+    {
+        var heading = index * 0.63f + (step / 60) * 1.1f;
+        var direction = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+        var start = LookOuts[index * 4] * 0.9f;
+        return (start + direction * (step % 60 * BulletStep), direction);
     }
 
     private static (Vector3, float)[] MakeWalls()

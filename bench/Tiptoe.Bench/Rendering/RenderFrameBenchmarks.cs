@@ -15,6 +15,9 @@ namespace Tiptoe.Bench.Rendering;
 /// One drawn frame of the stress scene (200 primitives, 40 cones rebuilt each frame, 30 labels): through the
 /// engine's world and the desktop renderer, against a bare raylib loop drawing the same meshes with the same
 /// shader. Both include the buffer swap. Needs a display: run under xvfb-run.
+/// Software rasterising hides the engine's own cost at a phone-sized window, so <see cref="Window"/> also runs
+/// the frame at 320 × 480; and each side reports, at the end, the CPU time a frame spends before the swap
+/// (where the CPU waits for the GPU) and its draw calls.
 /// </summary>
 [MemoryDiagnoser]
 public class RenderFrameBenchmarks
@@ -29,14 +32,22 @@ public class RenderFrameBenchmarks
     private Font _font;
     private Camera3D _camera;
     private int _frame;
+    private DesktopRenderer? _renderer;
+    private double _cpuSeconds;
+    private long _cpuFrames;
+    private int _drawCalls;
+
+    /// <summary>The window's size in pixels.</summary>
+    [Params("540x960", "320x480")]
+    public string Window { get; set; } = "540x960";
 
     [GlobalSetup(Target = nameof(Engine))]
     public void SetupEngine()
     {
         _scene = RenderStressScene.Layout();
         _host = new SimulationHost();
-        _window = Open(_host);
-        _host.World.AddSystem(new DesktopRenderer(_host.World.Logger));
+        _window = Open(_host, Window);
+        _renderer = _host.World.AddSystem(new DesktopRenderer(_host.World.Logger));
         _scene.Build();
         _host.Step(3);
     }
@@ -46,7 +57,7 @@ public class RenderFrameBenchmarks
     {
         _scene = RenderStressScene.Layout();
         _host = new SimulationHost();
-        _window = Open(_host);
+        _window = Open(_host, Window);
         _shader = new LitShader();
         _shader.SetScene(Vector3.Normalize(new Vector3(0.33f, -0.82f, 0.47f)), Vector3.One, new Vector3(0.45f), RenderStressScene.CameraPosition, Vector4.Zero, Vector2.One);
         _shader.SetSurface(Vector2.Zero, Vector2.One, lit: true);
@@ -62,6 +73,13 @@ public class RenderFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        if (_cpuFrames > 0)
+        {
+            var side = _renderer is null ? "bare raylib" : "engine";
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"// {side} at {Window}: {_cpuSeconds / _cpuFrames * 1e6:F0} us of CPU a frame before the swap, {_drawCalls} draw calls a frame"));
+        }
+
         foreach (var mesh in _primitives.Concat(_cones))
         {
             Raylib.UnloadMesh(mesh);
@@ -77,12 +95,19 @@ public class RenderFrameBenchmarks
     public void Engine()
     {
         _scene.Sweep(_frame++);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         _host!.World.RunFrame(SimulationHost.DefaultFrameTime);
+        _cpuSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds - _renderer!.LastPresentSeconds;
+        _cpuFrames++;
+
+        // Meshes plus the UI's elements; the bare loop's labels are its only UI.
+        _drawCalls = _renderer.MeshDraws + _renderer.UiItemsDrawn;
     }
 
     [Benchmark(Baseline = true)]
     public unsafe void BareRaylib()
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         _scene.Sweep(_frame++);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(43, 38, 51, 255));
@@ -108,12 +133,16 @@ public class RenderFrameBenchmarks
             Raylib.DrawTextEx(_font, content, position, 24, 0, RlColor.RayWhite);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        _cpuSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        _cpuFrames++;
+        _drawCalls = _scene.Solids.Count + _cones.Length + _scene.LabelTexts.Count;
         Raylib.EndDrawing();
     }
 
-    private static GameWindow Open(SimulationHost host)
+    private static GameWindow Open(SimulationHost host, string size)
     {
-        var window = new GameWindow(host.World.Preferences, (540, 960), fullscreen: false, remember: false);
+        var window = new GameWindow(host.World.Preferences, LaunchOptions.ParseSize(size), fullscreen: false, remember: false);
         window.Reveal();
         Raylib.SetTargetFPS(0);
         window.BeginFrame(host.World);

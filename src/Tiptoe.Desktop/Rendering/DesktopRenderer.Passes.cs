@@ -148,6 +148,7 @@ internal sealed partial class DesktopRenderer
         map->Texture = material?.MainTexture is { } texture ? _textures.Get(texture) : DefaultTexture;
         _shader.SetSurface(material?.TextureOffset ?? Vector2.Zero, material?.TextureScale ?? Vector2.One, material is null || material.Shading == Shading.Lit);
         Raylib.DrawMesh(gpu, _material, model.ToRaylib());
+        _meshDraws++;
     }
 
     private static Raylib_cs.Texture2D DefaultTexture => new()

@@ -30,6 +30,7 @@ internal sealed partial class DesktopRenderer : WorldSystem
     private UiPainter? _ui;
     private WorldTextPainter? _worldText;
     private string? _capturePath;
+    private int _meshDraws;
 
     public DesktopRenderer(Logger log)
     {
@@ -58,6 +59,12 @@ internal sealed partial class DesktopRenderer : WorldSystem
     /// <summary>How many UI elements the last frame drew.</summary>
     public int UiItemsDrawn => _ui?.DrawnItems ?? 0;
 
+    /// <summary>Meshes the last frame drew (each one GPU draw call).</summary>
+    public int MeshDraws { get; private set; }
+
+    /// <summary>Seconds the last frame spent handing the picture to the screen (the buffer swap, where the CPU waits for the GPU).</summary>
+    public double LastPresentSeconds { get; private set; }
+
     /// <summary>Saves a PNG of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestCapture(string path)
     {
@@ -78,6 +85,7 @@ internal sealed partial class DesktopRenderer : WorldSystem
     protected override void Draw()
     {
         var scene = RenderScene.Of(World);
+        _meshDraws = 0;
         Raylib.BeginDrawing();
         DrawScene(scene);
         _ui?.Draw();
@@ -87,7 +95,10 @@ internal sealed partial class DesktopRenderer : WorldSystem
             LastCaptureSucceeded = Capture(path);
         }
 
+        MeshDraws = _meshDraws;
+        var present = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalSeconds;
         _meshes.EndFrame();
     }
 
