@@ -1,12 +1,11 @@
-using System.Numerics;
 using Raylib_cs;
 using Tiptoe.Desktop.Rendering;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Engine.Loop;
-using Tiptoe.Engine.Physics;
+using Tiptoe.Engine.UI;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game;
-using Tiptoe.Game.Cats;
+using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Services;
 using Tiptoe.Game.UI;
@@ -30,18 +29,7 @@ public sealed class ReviewPromptWindowTests
             try
             {
                 var renderer = host.World.AddSystem(new DesktopRenderer(host.World.Logger));
-                for (var i = 0; i < 4; i++)
-                {
-                    host.Scenes.Register(GameController.GetLevelName(i), _ =>
-                    {
-                        var floor = new GameObject("Floor") { Layer = GameLayers.Floor };
-                        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-                        floor.AddComponent<BoxCollider>().Size = new Vector3(12f, 1f, 12f);
-                        CatPrefabs.BuildCat(null, Vector3.Zero, 0f);
-                    });
-                }
-
-                var controller = GameApp.Install(host.World, new GameStartOptions { StartLevel = 4 });
+                var controller = GameApp.Install(host.World, new GameStartOptions { StartLevel = 4, Levels = LevelLibrary.Load(LevelLibrary.DefaultFolder) });
                 UIGroup_ReviewPrompt? prompt = null;
                 for (var frame = 0; frame < 200; frame++)
                 {
@@ -59,8 +47,12 @@ public sealed class ReviewPromptWindowTests
 
                     if (frame == 150)
                     {
+                        // The pointer comes to rest over the fourth star.
                         prompt = SceneObject.FindFirstObjectByType<UIGroup_ReviewPrompt>();
-                        prompt?.Highlight(4);
+                        if (prompt is not null)
+                        {
+                            host.Input.MovePointer(prompt.Stars[3].GetComponent<RectTransform>()!.GetScreenRect().Center);
+                        }
                     }
 
                     if (frame == 199)
@@ -72,6 +64,7 @@ public sealed class ReviewPromptWindowTests
                 }
 
                 Assert.True(prompt?.IsShown, "the dialog did not come");
+                Assert.Equal(4, prompt!.LitStars);
                 Assert.True(renderer.LastCaptureSucceeded);
             }
             finally

@@ -25,9 +25,6 @@ public sealed class LocalizationTable
         set => _language = value is not null && GameTexts.ByLanguage.ContainsKey(value) ? value : DefaultLanguage;
     }
 
-    /// <summary>The languages the table has.</summary>
-    public static IEnumerable<string> Languages => GameTexts.ByLanguage.Keys;
-
     /// <summary>A table in the language the player's system is set to, English when the game lacks it.</summary>
     public static LocalizationTable ForCurrentCulture() => new(CultureInfo.CurrentUICulture.TwoLetterISOLanguageName);
 

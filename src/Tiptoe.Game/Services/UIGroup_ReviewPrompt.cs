@@ -11,7 +11,7 @@ namespace Tiptoe.Game.Services;
 /// The desktop's store-rating dialog: five stars and "Not now". Pointing at a star lights it and those before
 /// it; clicking rates. The keyboard works too: Left and Right pick a star, Enter or Space rates, Escape is
 /// "Not now". The answer goes to whoever asked, once: the number of stars, or 0 for "Not now" and for any
-/// other way the dialog closes. After a rating it thanks the player briefly, then closes.
+/// other way the dialog closes. After a rating it thanks the player briefly (without "Not now"), then closes.
 /// </summary>
 public sealed class UIGroup_ReviewPrompt : UIGroup
 {
@@ -80,6 +80,8 @@ public sealed class UIGroup_ReviewPrompt : UIGroup
             _caption.Content = ThanksText;
         }
 
+        // Nothing is left to turn down.
+        _uiNotNow?.DoOutro(0f);
         Answer(stars);
         StartRoutine(Co_CloseAfterThanks());
     }

@@ -65,6 +65,8 @@ public sealed class ReviewPromptTests : IDisposable
         game.Host.StepSeconds(0.5f);
 
         answer(game.Host);
+        Prompt.NotNow();
+        Prompt.Rate(1);
         game.Host.StepSeconds(2f);
         Assert.False(Prompt.IsShown, how);
         Assert.Equal(["shown", "answer " + recorded], ReviewLines());
