@@ -19,21 +19,14 @@ internal static class ReminderFile
     private static readonly JsonDocumentOptions s_options = new() { MaxDepth = 4 };
 
     /// <summary>The reminders stored at <paramref name="path"/>; none when there is no file.</summary>
-    /// <exception cref="InvalidDataException">The file is too large or malformed.</exception>
+    /// <exception cref="InvalidDataException">The file is too large, malformed, or not a regular file.</exception>
     /// <exception cref="IOException">The file could not be read.</exception>
     public static List<LocalNotification> Read(string path)
     {
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxBytes)
-            {
-                throw new InvalidDataException($"it is {stream.Length} bytes, more than the {MaxBytes} a schedule can take");
-            }
-
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            bytes = InputFile.ReadAllBytes(path, MaxBytes);
         }
         catch (FileNotFoundException)
         {
