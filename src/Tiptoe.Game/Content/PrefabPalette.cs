@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Level;
@@ -76,6 +77,23 @@ internal static class PrefabPalette
         },
         ["laser_wall"] = (b, s, _, _, _) => new LaserWallObject(b, s.Number("length", 0.4f, 20f)),
         ["laser_button"] = (b, s, _, _, _) => new LaserButtonObject(b, s.Texts("walls", minCount: 1), PressedBy.Read(s)),
+        ["cabinet"] = (b, s, _, _, _) =>
+        {
+            var open = s.Bool("open", false);
+            return new SimpleObject(b, o => HazardPrefabs.BuildCabinet(null, o.Position, o.Yaw, open));
+        },
+        ["conveyor"] = (b, s, _, _, _) =>
+        {
+            var size = s.Pair("size", new Vector2(1.2f, 3f), 0.4f);
+            var speed = s.Number("speed", 1f, 0.1f, 60f);
+            var carries = s.Choice("carries", "both", "cat", "props") switch
+            {
+                "cat" => GameLayers.CatMask,
+                "props" => LayerMask.FromLayers(GameLayers.Decoration),
+                _ => LayerMask.FromLayers(GameLayers.Cat, GameLayers.Decoration),
+            };
+            return new SimpleObject(b, o => HazardPrefabs.BuildConveyorBelt(null, o.Position, o.Yaw, size, speed, carries));
+        },
         ["fan"] = (b, s, _, _, _) =>
         {
             var speed = s.Number("speed", 10f, -60f, 60f);

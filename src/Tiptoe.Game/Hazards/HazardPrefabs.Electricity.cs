@@ -12,7 +12,7 @@ public static partial class HazardPrefabs
     private static readonly Material ElectricCap = new("Electric button cap", Color.FromRgb(0xF2C230));
     private static readonly Material BulletCap = new("Bullet button cap", Color.FromRgb(0xE0663A));
     private static readonly Material ElectricHalo = new("Electric halo", new Color(1f, 0.86f, 0.3f, 0.45f), Shading.Translucent);
-    private static readonly Color GlowBlue = new(0.35f, 0.75f, 1f, 0.5f);
+    private static readonly Color GlowBlue = new(0.2f, 0.75f, 1f, 0.6f);
 
     /// <summary>
     /// An electrified floor <paramref name="size"/> (x by z): a dark grate with a yellow border, and while
@@ -39,7 +39,7 @@ public static partial class HazardPrefabs
         var sparks = new Material("Electric sparks", new Color(0.85f, 0.95f, 1f, 0.95f), Shading.Translucent)
         {
             MainTexture = HazardTextures.Crackle,
-            TextureScale = inner / 1.2f,
+            TextureScale = inner / 1.5f,
         };
         Part("Sparks", powered, PrimitiveKind.Cube, sparks, new Vector3(0f, 0.02f, 0f), new Vector3(inner.X, 0.004f, inner.Y));
         var fizz = Particles("Fizz", powered, new Vector3(0f, 0.03f, 0f), new Color(0.7f, 0.92f, 1f, 0.9f), 0.04f, 6f * inner.X * inner.Y, 0.9f, 0.35f);

@@ -15,7 +15,7 @@ public static partial class HazardPrefabs
     private static readonly Material BeamCore = new("Laser core", new Color(1f, 0.86f, 0.86f), Shading.Unlit);
     private static readonly Material LaserCap = new("Laser button cap", Color.FromRgb(0xD8434A));
     private static readonly Material LaserLamp = new("Laser button lamp", new Color(1f, 0.3f, 0.3f, 0.5f), Shading.Translucent);
-    private static readonly Color BeamGlow = new(1f, 0.2f, 0.25f, 0.35f);
+    private static readonly Color BeamGlow = new(1f, 0.18f, 0.22f, 0.5f);
     private static readonly float[] BeamHeights = [0.18f, 0.42f, 0.66f];
 
     /// <summary>Height of a laser wall's posts and of the box that stops the cat.</summary>
@@ -38,8 +38,8 @@ public static partial class HazardPrefabs
         for (var i = 0; i < BeamHeights.Length; i++)
         {
             var y = BeamHeights[i];
-            Part("Core" + i, beams, PrimitiveKind.Cube, BeamCore, new Vector3(0f, y, 0f), new Vector3(span, 0.018f, 0.018f));
-            var glow = Part("Glow" + i, beams, PrimitiveKind.Cube, new Material("Laser glow", BeamGlow, Shading.Translucent), new Vector3(0f, y, 0f), new Vector3(span, 0.07f, 0.07f));
+            Part("Core" + i, beams, PrimitiveKind.Cube, BeamCore, new Vector3(0f, y, 0f), new Vector3(span, 0.03f, 0.03f));
+            var glow = Part("Glow" + i, beams, PrimitiveKind.Cube, new Material("Laser glow", BeamGlow, Shading.Translucent), new Vector3(0f, y, 0f), new Vector3(span, 0.1f, 0.1f));
             glows[i] = glow.GameObject.GetComponent<MeshRenderer>()!;
         }
 

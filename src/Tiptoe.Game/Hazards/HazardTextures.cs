@@ -54,21 +54,36 @@ internal static class HazardTextures
     {
         const int size = 64;
         var texture = new Texture2D(size, size, "Electric crackle");
-        texture.Fill(Color.White.WithAlpha(0f));
+        texture.Fill(new Color(0.6f, 0.9f, 1f, 0f));
+        var halo = new Color(0.55f, 0.85f, 1f, 0.55f);
         var seed = 7u;
-        for (var arc = 0; arc < 7; arc++)
+        for (var arc = 0; arc < 8; arc++)
         {
-            // A random walk that zigzags across the tile, wrapping at the edges so the tile repeats.
-            var x = (float)(Next(ref seed) % size);
-            var y = (float)(Next(ref seed) % size);
-            var angle = Next(ref seed) % 628 / 100f;
-            for (var step = 0; step < 40; step++)
+            // A zigzag bolt: short strokes turning left and right of one heading, wrapping at the edges so
+            // the tile repeats.
+            var p = new Vector2(Next(ref seed) % size, Next(ref seed) % size);
+            var heading = Next(ref seed) % 628 / 100f;
+            for (var stroke = 0; stroke < 7; stroke++)
             {
-                angle += (Next(ref seed) % 200 - 100) / 90f;
-                x += MathF.Cos(angle) * 1.3f;
-                y += MathF.Sin(angle) * 1.3f;
-                Dot(texture, x, y, Color.White);
-                Dot(texture, x + 1f, y, new Color(0.7f, 0.9f, 1f, 0.6f));
+                var turn = (stroke % 2 == 0 ? 1f : -1f) * (0.5f + Next(ref seed) % 50 / 100f);
+                var d = new Vector2(MathF.Cos(heading + turn), MathF.Sin(heading + turn));
+                var length = 3f + Next(ref seed) % 4;
+                for (var t = 0f; t < length; t += 0.5f)
+                {
+                    var q = p + d * t;
+                    Dot(texture, q.X + 1f, q.Y, halo);
+                    Dot(texture, q.X - 1f, q.Y, halo);
+                    Dot(texture, q.X, q.Y + 1f, halo);
+                    Dot(texture, q.X, q.Y - 1f, halo);
+                }
+
+                for (var t = 0f; t < length; t += 0.5f)
+                {
+                    var q = p + d * t;
+                    Dot(texture, q.X, q.Y, Color.White);
+                }
+
+                p += d * length;
             }
         }
 
