@@ -66,7 +66,7 @@ internal static class PrefabPalette
         ["plant"] = (b, _, _, _, _) => new SimpleObject(b, o => LevelPropPrefabs.BuildDecoration(null, o.Position)),
         ["electricity"] = (b, s, _, _, _) =>
         {
-            var size = s.Pair("size", new Vector2(2f, 2f), 0.4f);
+            var size = s.Pair("size", new Vector2(2f, 2f), 0.4f, 20f);
             return new SimpleObject(b, o => HazardPrefabs.BuildElectricity(null, o.Position, o.Yaw, size));
         },
         ["electricity_button"] = (b, s, _, _, _) =>
@@ -84,7 +84,7 @@ internal static class PrefabPalette
         },
         ["conveyor"] = (b, s, _, _, _) =>
         {
-            var size = s.Pair("size", new Vector2(1.2f, 3f), 0.4f);
+            var size = s.Pair("size", new Vector2(1.2f, 3f), 0.4f, 20f);
             var speed = s.Number("speed", 1f, 0.1f, 60f);
             var carries = s.Choice("carries", "both", "cat", "props") switch
             {

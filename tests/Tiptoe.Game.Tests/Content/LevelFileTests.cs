@@ -37,7 +37,7 @@ public sealed class LevelFileTests
         { "Level_3.json", Level(Cat, Goal, """{ "prefab": "laser_button", "position": [1, 1], "settings": { "walls": ["gate", "x"] } }""", """{ "prefab": "laser_wall", "id": "gate", "position": [0, 0], "settings": { "length": 2 } }""", """{ "prefab": "crate", "id": "x", "position": [2, 2] }"""), ["field 'settings.walls[1]': \"x\" is object 5 (crate \"x\"), not a laser wall"] },
         { "Level_3.json", Level(Cat, Goal, """{ "prefab": "laser_button", "position": [1, 1], "settings": { "walls": ["gone"] } }"""), ["field 'settings.walls[0]': no object has the id \"gone\""] },
         { "Level_3.json", Level(Cat, Goal, """{ "prefab": "electricity_button", "position": [1, 1], "settings": { "pressedBy": "guard" } }"""), ["field 'settings.pressedBy': must be one of cat, bullet, both"] },
-        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "conveyor", "position": [1, 1], "settings": { "size": [0, 0] } }"""), ["object 3 (conveyor)", "field 'settings.size': both numbers must be at least 0.4"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "conveyor", "position": [1, 1], "settings": { "size": [0, 0] } }"""), ["object 3 (conveyor)", "field 'settings.size': both numbers must be from 0.4 to 20, got [0, 0]"] },
         { "Level_3.json", Level(Cat, Goal, """{ "prefab": "conveyor", "position": [1, 1], "settings": { "speed": 0 } }"""), ["field 'settings.speed': must be from 0.1 to 60, got 0"] },
         { "Level_3.json", Level(Goal), ["Level_3.json: ", "field 'objects': needs exactly one \"cat\", has 0"] },
         { "Level_3.json", Level(Cat, Cat, Goal), ["needs exactly one \"cat\", has 2"] },
