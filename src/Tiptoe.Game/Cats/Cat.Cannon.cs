@@ -1,10 +1,19 @@
 using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Projectiles;
 
 namespace Tiptoe.Game.Cats;
 
 public sealed partial class Cat
 {
-    /// <summary>The cat picked up the cannon (once per level): the tank model shows and the cat wears the first skin.</summary>
+    internal ShootingCannon? _shootingCannon;
+
+    /// <summary>The cannon the cat carries once it picked it up.</summary>
+    public ShootingCannon? ShootingCannon => _shootingCannon;
+
+    /// <summary>
+    /// The cat picked up the cannon (once per level): the cannon starts firing while the cat stands still, the
+    /// tank model shows and the cat wears the first skin.
+    /// </summary>
     public void SetShootingCannonActive()
     {
         if (_isShootingCannonActive)
@@ -13,6 +22,7 @@ public sealed partial class Cat
         }
 
         _isShootingCannonActive = true;
+        _shootingCannon?.ActivateIt(_tankAnimator);
         _tankMeshObj?.SetActive(true);
         OverrideCatSkinByDefaultSkin();
     }

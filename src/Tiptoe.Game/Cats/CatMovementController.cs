@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Projectiles;
 
 namespace Tiptoe.Game.Cats;
 
@@ -59,6 +60,10 @@ public sealed class CatMovementController : Behaviour
 
     /// <summary>The cat picked up the cannon: a wider radius for the rest of the level, for finer aiming.</summary>
     public void OnShootingCannonActivated() => _movementTouchMaxRadius = _shootingCannonActiveMaxRadius;
+
+    protected override void Awake() => ShootingCannon.Event_OnShootingActive += OnShootingCannonActivated;
+
+    protected override void OnDestroy() => ShootingCannon.Event_OnShootingActive -= OnShootingCannonActivated;
 
     protected override void FixedUpdate() => CheckMovement();
 

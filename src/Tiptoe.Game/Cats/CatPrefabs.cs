@@ -5,13 +5,14 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Projectiles;
 using static Tiptoe.Game.Cats.PrimitiveParts;
 
 namespace Tiptoe.Game.Cats;
 
 /// <summary>
 /// Builds the cat: body, collider, steering, state machine, model, animations, hiding box, cat-food glow,
-/// paw prints and trail switch. Call inside a scene build (or another construction scope) so the parts are
+/// paw prints, trail switch and the cannon it carries once picked up. Call inside a scene build (or another construction scope) so the parts are
 /// wired before the cat wakes.
 /// </summary>
 public static class CatPrefabs
@@ -99,6 +100,7 @@ public static class CatPrefabs
         cat._pawParticles = [.. prints._paws];
         cat._hidingBoxAnimator = box.GetComponent<Animator>();
         cat._hidingBoxObj = box;
+        GunPrefabs.BuildCatCannon(cat, movement, feet, model.ModelRoot!.Transform);
         return go;
     }
 

@@ -30,11 +30,23 @@ public static class GameLayers
 
     public const int Floor = 16;
 
+    /// <summary>Colliders only bullets look for: portal mouths and bullet-only buttons (trigger volumes).</summary>
+    public const int BulletTarget = 17;
+
+    /// <summary>The loose blocks of breakable walls; they stop bullets and the cat but not a guard's sight.</summary>
+    public const int WallBlock = 18;
+
+    /// <summary>Invisible shields that keep the cat out of a breakable wall; nothing else touches them.</summary>
+    public const int CatShield = 19;
+
     /// <summary>What stops the rays of a guard's drawn vision cone.</summary>
     public static LayerMask PoliceVision => LayerMask.FromLayers(Walls, VisionBlock);
 
     /// <summary>What a guard's sight ray can hit: the cat and everything that hides it.</summary>
     public static LayerMask PoliceDetection => LayerMask.FromLayers(Cat, Walls, VisionBlock);
+
+    /// <summary>What a cannon bullet's sweep can hit.</summary>
+    public static LayerMask BulletHits => LayerMask.FromLayers(Cat, Police, Walls, VisionBlock, Decoration, BulletTarget, WallBlock);
 
     /// <summary>The cat's own layer.</summary>
     public static LayerMask CatMask => LayerMask.FromLayers(Cat);

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Tiptoe.Engine.Physics;
+using Tiptoe.Engine.Routines;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Level;
+
+namespace Tiptoe.Game.Projectiles;
+
+/// <summary>
+/// The cannon bullet. It flies in a straight horizontal line at a constant speed, sweeps a sphere over each
+/// physics step's path and reacts to the nearest thing the sweep touches: it shoots guards, may hit the cat,
+/// switches bullet buttons, breaks walls, shoves pushables, knocks decorations, passes through portals and
+/// bounces off everything else until its bounce budget is spent. Guns copy a template of it and call
+/// <see cref="Init"/>; it dies after <see cref="LifeTime"/> seconds at the latest.
+/// </summary>
+public sealed partial class CannonBullet : Behaviour
+{
+    /// <summary>Seconds a bullet flies at most.</summary>
+    public const float LifeTime = 10f;
+
+    /// <summary>How far behind the bullet each sweep starts, so a surface it has just reached is still found.</summary>
+    public const float SweepBackOffset = 0.1f;
+
+    internal bool _canHitCat;
+    internal bool _onlyDoHapticsOnCatHit;
+    internal GameObject? _meshObj;
+    internal List<GameObject> _effectObjs = [];
+    internal List<GameObject> _trailObjs = [];
+    internal float _effectObjsHideDuration = 0.2f;
+    internal float _trailObjsHideDuration = 0.5f;
+    internal int _maxNumOfBounces = 10;
+
+    // A step must carry the bullet further than the sweep's back offset, or a sweep after a bounce could
+    // start inside the surface it bounced off; 7 a second moves 0.14 a step.
+    internal float _moveSpeed = 7f;
+    internal float _bulletWidth = 0.1f;
+    internal LayerMask _layerMask = GameLayers.BulletHits;
+    internal GameObject? bulletHitFX;
+
+    [NonSerialized] private readonly RaycastHit[] _hits = new RaycastHit[16];
+    [NonSerialized] private readonly float[] _hitDistances = new float[16];
+    [NonSerialized] private bool _isDead;
+    [NonSerialized] private Vector3 _prevPos;
+    [NonSerialized] private Vector3 _direction;
+    [NonSerialized] private int _curBounceCount;
+    [NonSerialized] private bool _bouncedThisStep;
+    [NonSerialized] private float _lifeLeft = LifeTime;
+    [NonSerialized] private RoutineHandle? _co_EffectObjsActivation;
+    [NonSerialized] private RoutineHandle? _co_TrailObjsActivation;
+
+    public bool CanHitCat => _canHitCat;
+
+    public bool IsDead => _isDead;
+
+    /// <summary>The travel direction: horizontal, of length 1 unless it was set from a tilted direction.</summary>
+    public Vector3 Direction => _direction;
+
+    /// <summary>Wall contacts left before the bullet dies.</summary>
+    public int BouncesLeft => _curBounceCount;
+
+    public float MoveSpeed => _moveSpeed;
+
+    /// <summary>Copies <paramref name="template"/> to <paramref name="position"/> and sends it along <paramref name="direction"/>.</summary>
+    public static CannonBullet Fire(CannonBullet template, Vector3 position, Vector3 direction)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var bullet = Instantiate(template, position, Quaternion.Identity);
+        bullet.Init(direction);
+        bullet.GameObject.SetActive(true);
+        return bullet;
+    }
+
+    /// <summary>Called by the gun right after it copied the template to the muzzle.</summary>
+    public void Init(Vector3 initialDirection)
+    {
+        SetDirection(SafeNormalize(initialDirection));
+        _prevPos = Transform.Position;
+        _curBounceCount = _maxNumOfBounces;
+    }
+
+    /// <summary>
+    /// Travels along the horizontal part of <paramref name="direction"/> made unit length first, so a tilted
+    /// direction gives a slower bullet and a vertical one a bullet that stands still; faces that way.
+    /// </summary>
+    public void SetDirection(Vector3 direction)
+    {
+        var d = SafeNormalize(direction);
+        _direction = new Vector3(d.X, 0f, d.Z);
+        if (_direction != Vector3.Zero)
+        {
+            Transform.Rotation = Transform.LookRotation(_direction, Vector3.UnitY);
+        }
+    }
+
+    /// <summary>Places the bullet at <paramref name="pos"/>, where its next sweep starts.</summary>
+    public void SetPos(Vector3 pos)
+    {
+        Transform.Position = pos;
+        _prevPos = pos;
+    }
+
+    /// <summary>The radius of the swept sphere.</summary>
+    public float GetWidth() => _bulletWidth;
+
+    protected override void Start()
+        => GameController.Instance?.PlayTankBulletCreateFeedback(!_onlyDoHapticsOnCatHit);
+
+    protected override void Update()
+    {
+        if (_isDead)
+        {
+            return;
+        }
+
+        _lifeLeft -= Engine.Loop.Time.DeltaTime;
+        if (_lifeLeft <= 0f)
+        {
+            Die(false);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_isDead)
+        {
+            return;
+        }
+
+        var step = _moveSpeed * Engine.Loop.Time.FixedDeltaTime;
+        var origin = _prevPos - SweepBackOffset * _direction;
+        var count = Physics.SphereCastAll(origin, _bulletWidth, _direction, step, _layerMask, _hits);
+        _bouncedThisStep = false;
+        if (count > 0 && !HandleNearestHit(origin, count))
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        SetPos(position + (_bouncedThisStep ? ClearDistance(position, step) : step) * _direction);
+    }
+
+    /// <summary>
+    /// How far the bullet may go from <paramref name="position"/> along its new direction after a bounce: a
+    /// whole step unless something stands in the way, so a long step never carries it through a wall unswept.
+    /// Surfaces the sphere already touches where it starts are the one it bounced off.
+    /// </summary>
+    private float ClearDistance(Vector3 position, float step)
+    {
+        var count = Physics.SphereCastAll(position, _bulletWidth, _direction, step, _layerMask, _hits);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var hit = ref _hits[i];
+            if (hit.Distance > 0f && !hit.Collider.GameObject.CompareTag(GameController.Tag_BulletCanPass))
+            {
+                return hit.Distance;
+            }
+        }
+
+        return step;
+    }
+
+    private static Vector3 SafeNormalize(Vector3 v)
+    {
+        var length = v.Length();
+        return length > 1e-12f ? v / length : Vector3.Zero;
+    }
+}

@@ -1,0 +1,80 @@
+namespace Tiptoe.Game.Projectiles;
+
+/// <summary>
+/// The firing cycle both guns share: a pause between bursts, then a burst of shots each after a short wait.
+/// Waits restart at their full length, not shortened by the overshoot of the frame that ended them. With
+/// the defaults a gun starting between bursts fires at 0.5, 0.7 and 0.9 s, then 2.1, 2.3 and 2.5 s, and on
+/// every 1.6 s.
+/// </summary>
+[Serializable]
+public sealed class GunBurst
+{
+    internal float _initialShootingDelay = 0.3f;
+    internal int _numOfShotsInABurst = 3;
+    internal float _delayBetweenShotsInABurst = 0.2f;
+    internal float _delayBetweenBursts = 1f;
+
+    [NonSerialized] private BurstState _state;
+    [NonSerialized] private float _timeCounter;
+    [NonSerialized] private int _bulletCounter;
+
+    public BurstState State => _state;
+
+    /// <summary>Seconds left in the current wait.</summary>
+    public float TimeCounter => _timeCounter;
+
+    /// <summary>Shots left in the current burst.</summary>
+    public int BulletCounter => _bulletCounter;
+
+    /// <summary>Starts firing: the first burst begins after the initial delay.</summary>
+    public void Begin()
+    {
+        _state = BurstState.BetweenBursts;
+        _timeCounter = _initialShootingDelay;
+        _bulletCounter = _numOfShotsInABurst;
+    }
+
+    /// <summary>Enters a state: a burst starts its shot wait, a pause its full length with a refilled burst.</summary>
+    public void SetState(BurstState state)
+    {
+        _state = state;
+        switch (state)
+        {
+            case BurstState.InsideBurst:
+                _timeCounter = _delayBetweenShotsInABurst;
+                break;
+            case BurstState.BetweenBursts:
+                _timeCounter = _delayBetweenBursts;
+                _bulletCounter = _numOfShotsInABurst;
+                break;
+        }
+    }
+
+    /// <summary>Holds fire, keeping the counters (the cat's cannon while the cat moves).</summary>
+    public void Hold() => _state = BurstState.None;
+
+    /// <summary>Runs the cycle on by <paramref name="deltaTime"/>; true when a shot is due now.</summary>
+    public bool Tick(float deltaTime)
+    {
+        _timeCounter -= deltaTime;
+        if (_state == BurstState.BetweenBursts && _timeCounter <= 0f)
+        {
+            SetState(BurstState.InsideBurst);
+            return false;
+        }
+
+        if (_state != BurstState.InsideBurst || _timeCounter > 0f)
+        {
+            return false;
+        }
+
+        _timeCounter = _delayBetweenShotsInABurst;
+        _bulletCounter--;
+        if (_bulletCounter <= 0)
+        {
+            SetState(BurstState.BetweenBursts);
+        }
+
+        return true;
+    }
+}
