@@ -41,6 +41,28 @@ public sealed class CommandLineTests
         Assert.Equal(exitCode, code);
     }
 
+    [Fact]
+    public void Unreadable_preferences_are_reported_on_the_console_and_in_the_log_with_where_they_were_kept()
+    {
+        var dir = Directory.CreateTempSubdirectory("tiptoe-cli-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "prefs.json"), "{ broken");
+            var (code, output) = Run($"--data-dir \"{dir.FullName}\" --headless --frames 2", display: false);
+
+            var kept = Path.Combine(dir.FullName, "prefs.json.corrupt");
+            Assert.Equal(0, code);
+            Assert.Contains("could not be read", output, StringComparison.Ordinal);
+            Assert.Contains("kept as " + kept, output, StringComparison.Ordinal);
+            Assert.Contains("kept as " + kept, File.ReadAllText(Path.Combine(dir.FullName, "tiptoe.log")), StringComparison.Ordinal);
+            Assert.Equal("{ broken", File.ReadAllText(kept));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     [WindowFact]
     public void A_screenshot_run_writes_a_picture_and_exits_cleanly()
     {

@@ -32,12 +32,6 @@ public sealed class PreferenceStore
     /// <summary>The largest preference file read; a bigger one is refused as unreadable.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    /// <summary>
-    /// Why the file could not be read when the store was opened (and where it was kept aside), or null. It is
-    /// logged at once too, but a store opened before any log sink exists must be told again once one does.
-    /// </summary>
-    public string? LoadProblem { get; private set; }
-
     /// <summary>The backing file, or null for an in-memory store.</summary>
     public string? FilePath => _path;
 
@@ -155,7 +149,7 @@ public sealed class PreferenceStore
                 foreach (var p in Section(strings, "strings"))
                 {
                     _strings[p.Name] = p.Value.ValueKind == JsonValueKind.String
-                        ? p.Value.GetString()!
+                        ? TextOf(p)
                         : throw new JsonException($"key '{p.Name}' holds {p.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(p.Value.GetRawText())}, expected a text in quotes");
                 }
             }
@@ -165,14 +159,25 @@ public sealed class PreferenceStore
             _ints.Clear();
             _strings.Clear();
             var aside = TryKeepAside(_path);
-            LoadProblem = $"Preferences file {_path} could not be read ({e.Message}); starting with defaults" +
-                          (aside is null ? "." : $", the unreadable file is kept as {aside}.");
-            Log.Error(LoadProblem);
+            Log.Error($"Preferences file {_path} could not be read ({e.Message}); starting with defaults" +
+                      (aside is null ? "." : $", the unreadable file is kept as {aside}."));
         }
     }
 
     private static JsonElement.ObjectEnumerator Section(JsonElement section, string name)
         => section.ValueKind == JsonValueKind.Object ? section.EnumerateObject() : throw new JsonException($"'{name}' must be an object of keys to values");
+
+    private static string TextOf(JsonProperty p)
+    {
+        try
+        {
+            return p.Value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new JsonException($"key '{p.Name}' holds an escape that is no character (a lone surrogate)");
+        }
+    }
 
     private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 

@@ -9,7 +9,7 @@ namespace Tiptoe.Game.Save;
 /// <summary>
 /// File-level operations on the save record in its two forms: the JSON text itself (".json") and that text
 /// as the single string of an MS-NRBF stream (".bin"). Writes replace the whole file atomically; reads
-/// refuse files over <see cref="MaxFileBytes"/>. Failures to decode propagate: the caller decides what an
+/// refuse files over <see cref="MaxFileBytes"/> and anything that is not a regular file. Failures to decode propagate: the caller decides what an
 /// unreadable file means.
 /// </summary>
 public static class Persistent
@@ -83,16 +83,7 @@ public static class Persistent
 
     /// <summary>The file's text, or an empty text when there is no file.</summary>
     public static string JsonFileToJson(string filePath)
-    {
-        if (!File.Exists(filePath))
-        {
-            return "";
-        }
-
-        using var stream = OpenForReading(filePath);
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        return reader.ReadToEnd();
-    }
+        => File.Exists(filePath) ? DecodeJson(ReadBytes(filePath)) : "";
 
     /// <summary>Writes the text as an MS-NRBF stream, replacing the file in one step (missing folders are made).</summary>
     public static void JsonToBinFile(string json, string filePath) => AtomicFile.WriteAllBytes(filePath, EncodeBin(json));
@@ -108,8 +99,31 @@ public static class Persistent
             return "";
         }
 
-        using var stream = OpenForReading(filePath);
-        return stream.Length == 0 ? "" : DecodeBin(stream);
+        var bytes = ReadBytes(filePath);
+        return bytes.Length == 0 ? "" : DecodeBin(new MemoryStream(bytes));
+    }
+
+    /// <summary>
+    /// The record of a save file that exists, for the save system: a file that holds no record (no bytes, a
+    /// stream whose root is not a string, an empty text) is as unusable as a broken one and is refused too.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file holds no record; the message says what it holds and what was expected.</exception>
+    internal static SaveFileData ReadExisting(string filePath)
+    {
+        var bytes = ReadBytes(filePath);
+        if (bytes.Length == 0)
+        {
+            throw new InvalidDataException("is empty (0 bytes); expected the save record");
+        }
+
+        var bin = Path.GetExtension(filePath) == BinExtension;
+        var text = bin ? DecodeBin(new MemoryStream(bytes)) : DecodeJson(bytes);
+        if (text is null)
+        {
+            throw new InvalidDataException("holds an MS-NRBF stream whose root is not a string; expected the save's JSON text as the one string of the stream");
+        }
+
+        return JsonToData(text) ?? throw new InvalidDataException("holds an empty text; expected the save's JSON object");
     }
 
     /// <summary>
@@ -139,9 +153,19 @@ public static class Persistent
     }
 
     /// <summary>Decodes one MS-NRBF stream with the safe decoder; the root's text, or null when it is not a string.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not an MS-NRBF stream; the message says what was expected.</exception>
     internal static string? DecodeBin(Stream stream)
     {
-        var root = NrbfDecoder.Decode(stream, options: null, leaveOpen: true);
+        SerializationRecord root;
+        try
+        {
+            root = NrbfDecoder.Decode(stream, options: null, leaveOpen: true);
+        }
+        catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException or DecoderFallbackException)
+        {
+            throw new InvalidDataException($"is not a save stream ({e.Message}); expected an MS-NRBF stream whose root is the save's JSON text as one string", e);
+        }
+
         return root is PrimitiveTypeRecord<string> text ? text.Value : null;
     }
 
@@ -150,16 +174,12 @@ public static class Persistent
         => e is JsonException or SerializationException or InvalidDataException or NotSupportedException
             or DecoderFallbackException or IOException or UnauthorizedAccessException;
 
-    private static FileStream OpenForReading(string filePath)
-    {
-        var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes)
-        {
-            var length = stream.Length;
-            stream.Dispose();
-            throw new InvalidDataException($"{Path.GetFileName(filePath)} holds {length} bytes, more than a save file can ({MaxFileBytes}).");
-        }
+    private static byte[] ReadBytes(string filePath) => InputFile.ReadAllBytes(filePath, MaxFileBytes);
 
-        return stream;
+    /// <summary>UTF-8 text, without the byte order mark an editor may have put first.</summary>
+    private static string DecodeJson(byte[] bytes)
+    {
+        var bom = Encoding.UTF8.Preamble;
+        return bytes.AsSpan().StartsWith(bom) ? Encoding.UTF8.GetString(bytes, bom.Length, bytes.Length - bom.Length) : Encoding.UTF8.GetString(bytes);
     }
 }

@@ -12,7 +12,7 @@ namespace Tiptoe.Game.Save;
 /// the other file is left alone. A world without a data folder keeps the record in memory only.
 /// </summary>
 /// <remarks>
-/// A save that exists but cannot be read (malformed, truncated, too big) is logged, moved aside as
+/// A save that exists but cannot be read (malformed, truncated, too big, empty, or holding no record) is logged, moved aside as
 /// <c>data.json.corrupt</c> or <c>data.bin.corrupt</c> and replaced by a new record, so the player can play
 /// on and the old bytes stay for a look.
 /// </remarks>
@@ -24,6 +24,7 @@ public sealed class SaveGameSystem : SceneSingleton<SaveGameSystem>
     private const string FileName = "data";
 
     private SaveFileData? _data;
+    private bool _writeFailing;
 
     static SaveGameSystem() => World.TearingDown += static _ => OnLoaded = null;
 
@@ -50,7 +51,10 @@ public sealed class SaveGameSystem : SceneSingleton<SaveGameSystem>
         set;
     }
 
-    /// <summary>Writes the record to the file of this build kind, replacing the old file in one step; write failures propagate.</summary>
+    /// <summary>
+    /// Writes the record to the file of this build kind, replacing the old file in one step. A write that fails
+    /// is logged (once until a write succeeds again) and the record stays in memory: saving never stops play.
+    /// </summary>
     public static void Save() => Instance.Write();
 
     /// <summary>Reads the file of this build kind again and replaces the record; raises no event.</summary>
@@ -93,13 +97,31 @@ public sealed class SaveGameSystem : SceneSingleton<SaveGameSystem>
             return;
         }
 
-        if (UsesJson)
+        try
         {
-            Persistent.SaveJson(_data, path);
+            if (UsesJson)
+            {
+                Persistent.SaveJson(_data, path);
+            }
+            else
+            {
+                Persistent.SaveBin(_data, path);
+            }
+
+            if (_writeFailing)
+            {
+                _writeFailing = false;
+                Log.Info($"Progress is saved to {path} again.");
+            }
         }
-        else
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Persistent.SaveBin(_data, path);
+            // Play goes on with the change in memory; the next save tries again. Said once, not at every save.
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                Log.Error($"Progress could not be saved to {path} ({e.Message}); the game keeps it for this session and tries again at the next change.");
+            }
         }
     }
 
@@ -110,9 +132,14 @@ public sealed class SaveGameSystem : SceneSingleton<SaveGameSystem>
             return new SaveFileData();
         }
 
+        if (!File.Exists(path) && !System.IO.Directory.Exists(path))
+        {
+            return new SaveFileData();
+        }
+
         try
         {
-            return Persistent.LoadFile(path) ?? new SaveFileData();
+            return Persistent.ReadExisting(path);
         }
         catch (Exception e) when (Persistent.IsUnreadable(e))
         {

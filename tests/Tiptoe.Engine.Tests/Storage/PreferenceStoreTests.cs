@@ -28,11 +28,16 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": {\"a\": \"text\"}}")]
-    [InlineData("")]
-    public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(string content)
+    [InlineData("{ not json", "is an invalid start of a property name")]
+    [InlineData("[1, 2]", "the top level is not an object")]
+    [InlineData("{\"ints\": {\"a\": \"text\"}}", "key 'a' holds string \"text\", expected a whole number")]
+    [InlineData("{\"ints\": {\"LastLevelIndex\": 2147483648}}", "key 'LastLevelIndex' holds number 2147483648, expected a whole number")]
+    [InlineData("{\"ints\": {\"a\": 1.5}}", "key 'a' holds number 1.5")]
+    [InlineData("{\"strings\": {\"a\": 3}}", "key 'a' holds number 3, expected a text")]
+    [InlineData("{\"strings\": {\"a\": \"\\ud800\"}}", "key 'a' holds an escape that is no character")]
+    [InlineData("{\"ints\": [1]}", "'ints' must be an object")]
+    [InlineData("", "The input does not contain any JSON tokens")]
+    public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(string content, string problem)
     {
         File.WriteAllText(PrefsFile, content);
         using var host = new Tiptoe.Engine.Loop.SimulationHost();
@@ -40,7 +45,9 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.False(store.HasKey("a"));
         Assert.Equal(content, File.ReadAllText(PrefsFile + ".corrupt"));
-        Assert.Single(host.Log.Errors);
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.Contains("kept as " + PrefsFile + ".corrupt", error, StringComparison.Ordinal);
         store.SetInt("a", 1);
         Assert.Equal(1, PreferenceStore.Open(PrefsFile).GetInt("a"));
     }
@@ -58,5 +65,36 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, PreferenceStore.Open(PrefsFile).GetInt("a"));
         store.SetInt("a", 2);
         Assert.Equal(2, PreferenceStore.Open(PrefsFile).GetInt("a"));
+    }
+
+    [Fact]
+    public void A_file_past_the_size_limit_is_refused_unread_and_kept_aside()
+    {
+        using (var big = File.Create(PrefsFile))
+        {
+            big.SetLength(PreferenceStore.MaxFileBytes + 1);
+        }
+
+        using var host = new Tiptoe.Engine.Loop.SimulationHost();
+        var store = PreferenceStore.Open(PrefsFile);
+
+        Assert.False(store.HasKey("a"));
+        Assert.Contains($"more than the {PreferenceStore.MaxFileBytes} allowed", Assert.Single(host.Log.Errors), StringComparison.Ordinal);
+        Assert.True(File.Exists(PrefsFile + ".corrupt"));
+    }
+
+    [Fact]
+    public void Deleting_keys_by_a_rule_removes_them_from_the_file_and_keeps_the_rest()
+    {
+        var store = PreferenceStore.Open(PrefsFile);
+        store.SetInt("keep", 1);
+        store.SetInt("drop1", 1);
+        store.SetString("drop2", "x");
+
+        Assert.Equal(2, store.DeleteKeys(k => k.StartsWith("drop", StringComparison.Ordinal)));
+        Assert.Equal(0, store.DeleteKeys(k => k.StartsWith("drop", StringComparison.Ordinal)));
+        var again = PreferenceStore.Open(PrefsFile);
+        Assert.True(again.HasKey("keep"));
+        Assert.False(again.HasKey("drop1") || again.HasKey("drop2"));
     }
 }

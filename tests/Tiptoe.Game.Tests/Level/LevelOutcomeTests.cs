@@ -95,6 +95,25 @@ public sealed class LevelOutcomeTests
         Assert.Equal(1, game.Controller.winFeedback!.PlayCount);
     }
 
+    [Fact]
+    public void A_save_folder_that_cannot_be_written_costs_a_logged_error_not_the_win_screens()
+    {
+        using var folder = new Save.TempFolder();
+        // A file where the save folder should be: every save fails.
+        File.WriteAllText(folder.File("Persistent"), "");
+        using var game = new LevelFlowFixture(levels: 3, dataPaths: new DataPaths(folder.Root));
+        game.Host.Step();
+
+        game.Controller.SetCurrentLevelFinishedSuccessfully();
+        game.Host.StepSeconds(0.3f);
+        SaveGameSystem.Save();
+
+        Assert.True(game.SkinProgress.IsShown);
+        Assert.Equal(1, game.Controller.winFeedback!.PlayCount);
+        Assert.Equal(1, SaveGameSystem.Data!.UnlockProgress);
+        Assert.Single(game.Host.Log.Errors, e => e.StartsWith("Progress could not be saved", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

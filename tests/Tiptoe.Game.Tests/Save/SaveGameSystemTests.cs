@@ -103,19 +103,23 @@ public sealed class SaveGameSystemTests
         Assert.Equal(1, f.Loaded);
     }
 
-    public static TheoryData<bool, string, byte[]> UnreadableFiles => new()
+    public static TheoryData<bool, string, byte[], string> UnreadableFiles => new()
     {
-        { true, "malformed json", "{\"SelectedSkinIndex\":4,"u8.ToArray() },
-        { true, "json array", "[true,true]"u8.ToArray() },
-        { true, "too big", new byte[Persistent.MaxFileBytes + 1] },
-        { false, "truncated stream", Persistent.EncodeBin("{\"SelectedSkinIndex\":4}")[..25] },
-        { false, "not a stream", "{\"SelectedSkinIndex\":4}"u8.ToArray() },
-        { false, "stream of bad text", Persistent.EncodeBin("{oops") },
+        { true, "malformed json", "{\"SelectedSkinIndex\":4,"u8.ToArray(), "could not be read (Ex" },
+        { true, "json array", "[true,true]"u8.ToArray(), "could not be read" },
+        { true, "too big", new byte[Persistent.MaxFileBytes + 1], "more than the 1048576" },
+        { false, "truncated stream", Persistent.EncodeBin("{\"SelectedSkinIndex\":4}")[..25], "expected an MS-NRBF stream" },
+        { false, "not a stream", "{\"SelectedSkinIndex\":4}"u8.ToArray(), "expected an MS-NRBF stream" },
+        { false, "stream of bad text", Persistent.EncodeBin("{oops"), "could not be read" },
+        { true, "empty json", [], "is empty (0 bytes)" },
+        { false, "empty stream", [], "is empty (0 bytes)" },
+        { false, "root is not a string", [0, 1, 0, 0, 0, 255, 255, 255, 255, 1, 0, 0, 0, 0, 0, 0, 0, 15, 1, 0, 0, 0, 2, 0, 0, 0, 8, 1, 0, 0, 0, 2, 0, 0, 0, 11], "root is not a string; expected the save's JSON text" },
+        { false, "empty string", Persistent.EncodeBin(""), "holds an empty text" },
     };
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_save_is_kept_aside_and_play_goes_on_with_a_new_record(bool developmentBuild, string name, byte[] bytes)
+    public void An_unreadable_save_is_kept_aside_and_play_goes_on_with_a_new_record(bool developmentBuild, string name, byte[] bytes, string says)
     {
         using var f = new Fixture(developmentBuild);
         Directory.CreateDirectory(Path.GetDirectoryName(f.Current)!);
@@ -126,6 +130,7 @@ public sealed class SaveGameSystemTests
         Assert.Equal(0, SaveGameSystem.Data!.SelectedSkinIndex);
         var error = Assert.Single(f.Host.Log.Errors);
         Assert.Contains(Path.GetFileName(f.Current) + ".corrupt", error);
+        Assert.Contains(says, error, StringComparison.Ordinal);
         Assert.False(File.Exists(f.Current), name);
         Assert.Equal(bytes, File.ReadAllBytes(f.Current + ".corrupt"));
 
@@ -148,12 +153,14 @@ public sealed class SaveGameSystemTests
         SaveGameSystem.Load();
         Assert.Equal(1, SaveGameSystem.Data!.UnlockProgress);
 
-        // A write that fails (here the temporary file cannot be made) propagates and changes nothing on disk.
+        // A write that fails (here the temporary file cannot be made) is logged once, however many saves
+        // fail, changes nothing on disk and keeps the change in memory; play goes on.
         File.Delete(f.Current + ".tmp");
         Directory.CreateDirectory(f.Current + ".tmp");
         SaveGameSystem.Data!.UnlockProgress = 2;
-        var failure = Record.Exception(SaveGameSystem.Save);
-        Assert.True(failure is IOException or UnauthorizedAccessException, failure?.ToString());
+        SaveGameSystem.Save();
+        SaveGameSystem.Save();
+        Assert.Contains("Progress could not be saved to " + f.Current, Assert.Single(f.Host.Log.Errors), StringComparison.Ordinal);
         Assert.Equal(1, Persistent.LoadFile(f.Current)!.UnlockProgress);
         Assert.Equal(2, SaveGameSystem.Data!.UnlockProgress);
 
@@ -161,6 +168,7 @@ public sealed class SaveGameSystemTests
         SaveGameSystem.Save();
         Assert.Equal(2, Persistent.LoadFile(f.Current)!.UnlockProgress);
         Assert.False(Path.Exists(f.Current + ".tmp"));
+        Assert.Contains(f.Host.Log.Infos, i => i.StartsWith("Progress is saved to", StringComparison.Ordinal));
     }
 
     [Fact]
