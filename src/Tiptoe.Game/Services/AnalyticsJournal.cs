@@ -19,18 +19,26 @@ public sealed class AnalyticsJournal
     /// <summary>How many of the latest events stay in memory.</summary>
     public const int MemoryCapacity = 1024;
 
-    /// <summary>A file this large at start is moved aside (replacing the one moved aside before), so the journal never grows without end.</summary>
+    /// <summary>
+    /// A file this large, at start or during play, is moved aside as <c>analytics.jsonl.old</c> (replacing the
+    /// one moved aside before), so the journal never holds much more than twice this.
+    /// </summary>
     public const long RolloverBytes = 4L * 1024 * 1024;
 
     private readonly Lock _gate = new();
     private readonly Queue<AnalyticsRecord> _recent = new();
     private readonly TimeProvider _clock;
+    private readonly long _rolloverBytes;
+    private long _fileBytes;
     private bool _writeFailed;
 
-    public AnalyticsJournal(string? filePath = null, TimeProvider? clock = null)
+    /// <param name="rolloverBytes">The size at which the file is moved aside; <see cref="RolloverBytes"/> unless a test wants it small.</param>
+    public AnalyticsJournal(string? filePath = null, TimeProvider? clock = null, long rolloverBytes = RolloverBytes)
     {
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
         _clock = clock ?? TimeProvider.System;
+        _rolloverBytes = rolloverBytes;
+        _fileBytes = FilePath is not null && new FileInfo(FilePath) is { Exists: true } info ? info.Length : 0;
         RollOverIfLarge();
     }
 
@@ -126,16 +134,22 @@ public sealed class AnalyticsJournal
 
     private void RollOverIfLarge()
     {
+        if (FilePath is null || _fileBytes < _rolloverBytes)
+        {
+            return;
+        }
+
         try
         {
-            if (FilePath is not null && new FileInfo(FilePath) is { Exists: true, Length: >= RolloverBytes })
-            {
-                File.Move(FilePath, FilePath + ".old", overwrite: true);
-            }
+            File.Move(FilePath, FilePath + ".old", overwrite: true);
+            _fileBytes = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Analytics journal {FilePath} could not be moved aside: {e.Message}");
+
+            // Try again only after as much again has been written, not at every event.
+            _fileBytes = 0;
         }
     }
 
@@ -145,6 +159,7 @@ public sealed class AnalyticsJournal
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             File.AppendAllText(FilePath!, line);
+            _fileBytes += Encoding.UTF8.GetByteCount(line);
             _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -156,5 +171,7 @@ public sealed class AnalyticsJournal
                 Log.Error($"Analytics events could not be written to {FilePath}: {e.Message}");
             }
         }
+
+        RollOverIfLarge();
     }
 }

@@ -16,6 +16,9 @@ public sealed class DesktopRemoteConfig : IRemoteConfigService
     /// <summary>The file name in the data folder.</summary>
     public const string FileName = "remote-config.json";
 
+    /// <summary>The largest file read: three values need a few bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     private volatile Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private volatile FetchStatusBox _last = new(FetchStatus.Pending, null);
 
@@ -43,7 +46,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigService
 
     private void Fetch()
     {
-        if (FilePath is null || !File.Exists(FilePath))
+        if (FilePath is null || !Path.Exists(FilePath))
         {
             _last = new FetchStatusBox(FetchStatus.Failure, null);
             return;
@@ -51,11 +54,12 @@ public sealed class DesktopRemoteConfig : IRemoteConfigService
 
         try
         {
-            _values = Parse(File.ReadAllBytes(FilePath));
+            _values = Parse(InputFile.ReadAllBytes(FilePath, MaxFileBytes));
             _last = new FetchStatusBox(FetchStatus.Success, null);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
         {
+            // InvalidOperationException: a key or text holding a lone surrogate escape.
             _last = new FetchStatusBox(FetchStatus.Failure, $"Remote configuration file {FilePath} could not be read: {e.Message}");
         }
     }

@@ -40,4 +40,20 @@ public sealed class AnalyticsJournalTests : IDisposable
         Assert.Equal(AnalyticsJournal.RolloverBytes, new FileInfo(path + ".old").Length);
         Assert.Single(File.ReadAllLines(path));
     }
+
+    [Fact]
+    public void A_journal_that_passes_its_limit_during_play_is_moved_aside_and_starts_again()
+    {
+        var path = Path.Combine(_folder, AnalyticsJournal.FileName);
+        var journal = new AnalyticsJournal(path, rolloverBytes: 1000);
+        for (var i = 0; i < 100; i++)
+        {
+            journal.Append("service", "event", "n", i);
+        }
+
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(path + ".old").Length, 1000, 1200);
+        var last = File.ReadAllLines(path)[^1];
+        Assert.Contains("\"n\":99", last, StringComparison.Ordinal);
+    }
 }

@@ -15,6 +15,8 @@ public sealed class DesktopRemoteConfigTests : IDisposable
     [InlineData("""{"levels_between_skin_unlocks": 4, "skin_deal_enabled": true, "instant_trail_unlock": false, "missing": null}""", FetchStatus.Success, false)]
     [InlineData("""{"levels_between_skin_unlocks": 4,""", FetchStatus.Failure, true)]
     [InlineData("""[1, 2]""", FetchStatus.Failure, true)]
+    [InlineData("""{"skin_deal_enabled": "\ud800"}""", FetchStatus.Failure, true)]
+    [InlineData("""{"\udc00": 1}""", FetchStatus.Failure, true)]
     public async System.Threading.Tasks.Task A_fetch_reads_the_file_in_the_data_folder(string? content, FetchStatus status, bool error)
     {
         var path = Path.Combine(_folder, DesktopRemoteConfig.FileName);
@@ -53,5 +55,23 @@ public sealed class DesktopRemoteConfigTests : IDisposable
         Assert.False(config.GetValue("instant_trail_unlock").TryGetBoolean(out _));
         Assert.True(config.GetValue("levels_between_skin_unlocks").TryGetWholeNumber(out var levels));
         Assert.Equal(2L, levels);
+    }
+
+    [Fact]
+    public async System.Threading.Tasks.Task A_folder_or_an_oversized_file_is_a_failed_fetch_naming_the_file()
+    {
+        var path = Path.Combine(_folder, DesktopRemoteConfig.FileName);
+        Directory.CreateDirectory(path);
+        var folder = new DesktopRemoteConfig(path);
+        await folder.FetchAsync(TimeSpan.Zero);
+        Directory.Delete(path);
+        File.WriteAllText(path, "{\"a\": \"" + new string('x', DesktopRemoteConfig.MaxFileBytes) + "\"}");
+        var big = new DesktopRemoteConfig(path);
+        await big.FetchAsync(TimeSpan.Zero);
+
+        Assert.Equal(FetchStatus.Failure, folder.LastFetchStatus);
+        Assert.Contains(path + " could not be read: is a folder", folder.LastFetchError, StringComparison.Ordinal);
+        Assert.Equal(FetchStatus.Failure, big.LastFetchStatus);
+        Assert.Contains(path + " could not be read: holds", big.LastFetchError, StringComparison.Ordinal);
     }
 }
