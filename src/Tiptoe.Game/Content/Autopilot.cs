@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Services;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Content;
 
@@ -102,7 +105,7 @@ public sealed class Autopilot
         _elapsed += frameTime;
         if (_elapsed < StartDelay)
         {
-            ClickTitleScreen();
+            ClickCoveringScreen();
             return;
         }
 
@@ -180,8 +183,9 @@ public sealed class Autopilot
         }
     }
 
-    // The title screen covers the level at the start of a run: press and lift its play button like a player.
-    private void ClickTitleScreen()
+    // The title screen covers the level at the start of a run, and the rating dialog comes up once as a level
+    // loads: press and lift the title's play button, or the dialog's "Not now", like a player.
+    private void ClickCoveringScreen()
     {
         if (_clicking)
         {
@@ -189,12 +193,22 @@ public sealed class Autopilot
             _clicking = false;
             _liftedFor = 0f;
         }
-        else if (GameController.Instance?._uiGroup_MainMenu?.UICtrl_BtnStart is { } start && start.GameObject.ActiveInHierarchy
-                 && start.GetComponent<RectTransform>() is { } rect && _searchFrames++ % 20 == 0)
+        else if (CoveringButton() is { } button && button.GameObject.ActiveInHierarchy
+                 && button.GetComponent<RectTransform>() is { } rect && _searchFrames++ % 20 == 0)
         {
             _input.PressPointer(rect.GetScreenRect().Center);
             _clicking = true;
         }
+    }
+
+    private static UIControl? CoveringButton()
+    {
+        if (SceneObject.FindFirstObjectByType<UIGroup_ReviewPrompt>() is { IsShown: true, NotNowButton: { } notNow })
+        {
+            return notNow;
+        }
+
+        return GameController.Instance?._uiGroup_MainMenu?.UICtrl_BtnStart;
     }
 
     private void Press()
@@ -208,7 +222,7 @@ public sealed class Autopilot
 
         if (FindSteeringPoint(_presses) is not { } point)
         {
-            ClickTitleScreen();
+            ClickCoveringScreen();
             if (++_searchFrames > SearchTimeoutFrames)
             {
                 Problem = "no steering surface is on the screen to press";

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Scenes;
@@ -6,7 +7,7 @@ namespace Tiptoe.Game.Level;
 
 // Loading and unloading the level scene. Transitions of the load state:
 //   NotLoaded / UnloadingInProgress  --StartSelectedLevel-->  LoadingInProgress
-//   LoadingInProgress                --scene loaded------->  FullyLoaded
+//   LoadingInProgress                --scene running------>  FullyLoaded (the frame after the scene was built)
 //   FullyLoaded                      --StartSelectedLevel-->  UnloadingInProgressThenLoadNewLevel
 //   FullyLoaded                      --TryUnload(false)---->  UnloadingInProgress
 //   UnloadingInProgress              --scene unloaded----->  NotLoaded
@@ -110,6 +111,20 @@ public sealed partial class GameController
 
         StopWaitingForSceneLoaded();
         GameObject.World.Scenes.SetActiveScene(scene);
+
+        // The scene is built inside the load call and its objects start in the next frame. Until then the level
+        // is still loading, so a second start in the meantime is ignored instead of restarting it.
+        StartRoutine(Co_FinishLevelLoad(scene));
+    }
+
+    private IEnumerator Co_FinishLevelLoad(Scene scene)
+    {
+        yield return null;
+        if (_curLevelLoadState != LevelLoadState.LoadingInProgress || !scene.IsLoaded || scene.Name != GetLevelName(_curLoadedLevelSceneIndex))
+        {
+            yield break;
+        }
+
         _reviewSystem?.OnLevelFinished(_selectedLevelIndex);
         _isCurrentLevelWon = false;
         _isLevelRunningNormally = true;

@@ -17,8 +17,9 @@ public sealed class PolicePointMoveControllerTests
     public void At_speed_one_and_frames_of_0_02_the_guard_lands_exactly_on_the_point(float distance, int frames)
     {
         PolicePointMoveController patrol = null!;
+        // A short wait at the first point, so the walk begins after the level is running.
         using var level = new GuardLevel(() => patrol = Patrol(
-            GuardPrefabs.BuildPatrolPoint(null, Vector3.Zero, 0f),
+            GuardPrefabs.BuildPatrolPoint(null, Vector3.Zero, 0f, waitingDuration: 0.1f),
             GuardPrefabs.BuildPatrolPoint(null, new Vector3(0f, 0f, distance), 0f, waitingDuration: 5f)));
         Assert.True(level.Host.StepUntil(() => patrol.StateInCurrentPoint == PolicePointMoveController.State.MovingTo, 10, GuardLevel.Frame));
 

@@ -36,6 +36,9 @@ internal sealed class LevelFlowFixture : IDisposable
 
     public SimulationHost Host { get; }
 
+    /// <summary>Steps the first frame, which loads the selected level, and the next, in which the level starts running.</summary>
+    public void RunFirstLevel() => Host.Step(2);
+
     public GameController Controller { get; }
 
     public List<(string Scene, LevelLoadState StateDuringBuild)> Builds { get; } = [];

@@ -6,33 +6,39 @@ namespace Tiptoe.Game.Tests.Level;
 public sealed class LevelLoadStateTests
 {
     /// <summary>
-    /// Scripts run after the first frame loaded Level_1: S = StartSelectedLevel, U = TryUnloadCurrentLevelScene(false),
-    /// F = two frames (enough to deliver a pending unload notification).
+    /// Scripts run once Level_1 is loaded and running: S = StartSelectedLevel, U = TryUnloadCurrentLevelScene(false),
+    /// F = three frames (enough to deliver a pending unload notification and let a level built meanwhile start).
+    /// A level is loading from its build until it runs, in the frame after it was built.
     /// </summary>
     [Theory]
     [InlineData("", LevelLoadState.FullyLoaded, 1, 1)]
     [InlineData("U", LevelLoadState.UnloadingInProgress, 0, 1)]
     [InlineData("U F", LevelLoadState.NotLoaded, 0, 1)]
     [InlineData("U F U", LevelLoadState.NotLoaded, 0, 1)]
-    [InlineData("U F S", LevelLoadState.FullyLoaded, 1, 2)]
+    [InlineData("U F S", LevelLoadState.LoadingInProgress, 1, 2)]
+    [InlineData("U F S F", LevelLoadState.FullyLoaded, 1, 2)]
+    [InlineData("U F S S", LevelLoadState.LoadingInProgress, 1, 2)]
+    [InlineData("U F S S F", LevelLoadState.FullyLoaded, 1, 2)]
+    [InlineData("U F S U", LevelLoadState.LoadingInProgress, 1, 2)]
     [InlineData("U U", LevelLoadState.UnloadingInProgress, 0, 1)]
-    [InlineData("U S", LevelLoadState.FullyLoaded, 1, 2)]
+    [InlineData("U S", LevelLoadState.LoadingInProgress, 1, 2)]
     [InlineData("U S F", LevelLoadState.FullyLoaded, 1, 2)]
     [InlineData("S", LevelLoadState.UnloadingInProgressThenLoadNewLevel, 0, 1)]
     [InlineData("S S", LevelLoadState.UnloadingInProgressThenLoadNewLevel, 0, 1)]
     [InlineData("S U", LevelLoadState.UnloadingInProgressThenLoadNewLevel, 0, 1)]
     [InlineData("S F", LevelLoadState.FullyLoaded, 1, 2)]
+    [InlineData("S F S F", LevelLoadState.FullyLoaded, 1, 3)]
     public void Transitions_follow_the_load_state_table(string script, LevelLoadState expected, int loadedLevels, int builds)
     {
         using var game = new LevelFlowFixture(levels: 2);
-        game.Host.Step();
+        game.RunFirstLevel();
         foreach (var op in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             switch (op)
             {
                 case "S": game.Controller.StartSelectedLevel(); break;
                 case "U": game.Controller.TryUnloadCurrentLevelScene(false); break;
-                default: game.Host.Step(2); break;
+                default: game.Host.Step(3); break;
             }
         }
 
@@ -58,7 +64,7 @@ public sealed class LevelLoadStateTests
     public void Loading_makes_the_level_the_active_scene_and_shows_the_hud_finger_and_menu_buttons()
     {
         using var game = new LevelFlowFixture(levels: 2);
-        game.Host.Step();
+        game.RunFirstLevel();
 
         Assert.Equal("Level_1", game.Host.Scenes.ActiveScene.Name);
         Assert.False(game.Hud.IsShown);
@@ -87,6 +93,7 @@ public sealed class LevelLoadStateTests
 
         game.Host.Scenes.Register("Level_1", _ => { });
         game.Controller.StartSelectedLevel();
+        game.Host.Step();
         Assert.Equal(LevelLoadState.FullyLoaded, game.Controller.CurrentLevelLoadState);
     }
 }

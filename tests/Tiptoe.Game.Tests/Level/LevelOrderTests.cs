@@ -46,7 +46,7 @@ public sealed class LevelOrderTests
     {
         var prefs = new PreferenceStore();
         using var game = Game(Levels, prefs);
-        game.Host.Step();
+        game.RunFirstLevel();
 
         var block = StoredBlock(prefs, Levels, Levels - LoopBase);
         Assert.Equal([2, 3, 4], block.Order());
@@ -108,7 +108,7 @@ public sealed class LevelOrderTests
     {
         var prefs = new PreferenceStore();
         using var game = Game(Levels, prefs, loopBase: loopBase);
-        game.Host.Step();
+        game.RunFirstLevel();
 
         Assert.Equal([0, 1, 2, 3, 4], StoredBlock(prefs, Levels, Levels).Order());
         Assert.Equal(LevelLoadState.FullyLoaded, game.Controller.CurrentLevelLoadState);
@@ -169,7 +169,7 @@ public sealed class LevelOrderTests
         var prefs = new PreferenceStore();
         prefs.SetInt(GameController.IOKey_MaxUnlockedLevelIndex, storedMax);
         using var game = Game(storedLast, prefs);
-        game.Host.Step();
+        game.RunFirstLevel();
 
         Assert.Equal(expected, game.Controller.SelectedLevelIndex);
         Assert.Equal(LevelLoadState.FullyLoaded, game.Controller.CurrentLevelLoadState);

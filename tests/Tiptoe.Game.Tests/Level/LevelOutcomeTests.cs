@@ -144,7 +144,7 @@ public sealed class LevelOutcomeTests
     {
         var prefs = new PreferenceStore();
         using var game = new LevelFlowFixture(levels: 3, prefs: prefs);
-        game.Host.Step();
+        game.RunFirstLevel();
 
         foreach (var op in script.Split(' '))
         {
