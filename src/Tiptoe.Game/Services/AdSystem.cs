@@ -81,6 +81,7 @@ public sealed class AdSystem : Behaviour
         addFinishedCallback = onFinished;
         // A video still on screen belongs to the replaced request; its events no longer answer anyone.
         _isVideoOfPendingRequest = false;
+        // The overlay goes up before the routine starts: a service that fails the show at once must be able to take it down.
         _adSpinnerScreen?.SetActive(true);
         // A second poll beside the first would show the video twice, or time out the new request early.
         StopRoutine(_playRoutine);
