@@ -143,7 +143,7 @@ internal static class DesktopHost
         {
             var library = warmup.Finish(world);
             var renderer = world.AddSystem(new DesktopRenderer(world.Logger));
-            world.InputSource = new RaylibInputSource();
+            world.InputSource = new DesktopInputSource(new RaylibDevices());
             run?.Prepare(world, world.InputSource);
             AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
             var controller = GameEntry.Install(world, run is null ? options : options with { Level = run.StartLevel }, library);
@@ -185,7 +185,8 @@ internal static class DesktopHost
                     report.FirstFrameShown();
                 }
 
-                if (frame >= frames)
+                window.EndFrame(world);
+                if (frame >= frames || world.Screen.QuitRequested)
                 {
                     break;
                 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tiptoe.Engine.Input;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
 
@@ -86,7 +87,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True once the player asked to close the window.</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    /// <summary>Before each frame: fullscreen keys, screen size, pause and focus messages.</summary>
+    /// <summary>Before each frame: fullscreen asked for by the game, screen size, pause and focus messages.</summary>
     public void BeginFrame(World world)
     {
         // The first frame on screen goes out at once; from the next one on, frames keep the frame rate.
@@ -95,13 +96,18 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetTargetFPS(FramesPerSecond);
         }
 
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        var screen = world.Screen;
+        if (screen.RequestedFullscreen is { } wanted)
         {
-            ToggleFullscreen();
+            screen.RequestedFullscreen = null;
+            if (wanted != _fullscreen)
+            {
+                ToggleFullscreen();
+            }
         }
 
-        var screen = world.Screen;
+        screen.IsFullscreen = _fullscreen;
+        screen.CanSwitchFullscreen = true;
         screen.Width = Math.Max(1, Raylib.GetRenderWidth());
         screen.Height = Math.Max(1, Raylib.GetRenderHeight());
         screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
@@ -133,6 +139,18 @@ internal sealed class GameWindow : IDisposable
 
             _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _windowedPosition = Raylib.GetWindowPosition();
+        }
+    }
+
+    /// <summary>After each frame: F11 or Alt+Enter switch fullscreen, read from the frame's input so a quick tap counts too.</summary>
+    public void EndFrame(World world)
+    {
+        var input = world.Input;
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
+        {
+            ToggleFullscreen();
+            world.Screen.IsFullscreen = _fullscreen;
         }
     }
 

@@ -30,22 +30,30 @@ public sealed class InputState
     /// <summary>True when the mouse is inside the window (always true headless).</summary>
     public bool MousePresent { get; set; } = true;
 
+    /// <summary>The first gamepad's left stick, each axis −1 to 1, y up; zero without a gamepad.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    /// <summary>True while a gamepad is connected.</summary>
+    public bool GamepadConnected { get; set; }
+
     public int TouchCount => _touches.Count;
 
     public Touch GetTouch(int index) => _touches[index];
 
     public void AddTouch(in Touch touch) => _touches.Add(touch);
 
-    /// <summary>Moves this frame's state into the previous frame's, ready for the source to fill.</summary>
+    /// <summary>Moves this frame's state into the previous frame's and lets go of every key, ready for the source to fill.</summary>
     public void BeginFrame()
     {
         Array.Copy(_buttons, _previousButtons, ButtonCount);
         Array.Copy(_keys, _previousKeys, KeyCount);
+        Array.Clear(_keys);
         Array.Clear(_pressedExtra);
         Array.Clear(_releasedExtra);
         Array.Clear(_keysPressedExtra);
         _touches.Clear();
         MouseWheel = 0f;
+        LeftStick = Vector2.Zero;
     }
 
     public void SetMouseButton(int button, bool held) => _buttons[button] = held;

@@ -21,6 +21,9 @@ public sealed class SimulatedInput : IInputSource
 
     public Vector2 PointerPosition => _pointer;
 
+    /// <summary>The gamepad's left stick (y up); a non-zero stick also reports a connected gamepad.</summary>
+    public Vector2 Stick { get; set; }
+
     public bool PointerHeld => _pointerHeld;
 
     public void PressPointer(Vector2 position)
@@ -41,6 +44,8 @@ public sealed class SimulatedInput : IInputSource
     {
         state.MousePosition = _pointer;
         state.SetMouseButton(0, _pointerHeld);
+        state.LeftStick = Stick;
+        state.GamepadConnected |= Stick != Vector2.Zero;
         foreach (var key in AllKeys)
         {
             state.SetKey(key, _held.Contains(key));

@@ -27,4 +27,22 @@ public sealed class ScreenState
 
     /// <summary>Seconds before the display may sleep, or <see cref="NeverSleep"/>.</summary>
     public int SleepTimeout { get; set; }
+
+    /// <summary>True while the window fills the screen; the desktop keeps it current.</summary>
+    public bool IsFullscreen { get; set; }
+
+    /// <summary>True when the platform can switch fullscreen (a desktop window; not headless runs).</summary>
+    public bool CanSwitchFullscreen { get; set; }
+
+    /// <summary>A fullscreen state the game asked for and the platform has not applied yet, or null.</summary>
+    public bool? RequestedFullscreen { get; set; }
+
+    /// <summary>True once the game asked to quit; the platform closes the window at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the platform to switch fullscreen on or off before the next frame.</summary>
+    public void RequestFullscreen(bool on) => RequestedFullscreen = on;
+
+    /// <summary>Asks the platform to close the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 }

@@ -23,6 +23,9 @@ public sealed class CatMovementController : Behaviour
     private bool _isMovementPointerDownInvalidly;
     private bool _isOnboardingMovingFingerGotHidden;
     private Vector2 _movementPointerStartPos;
+    private bool _isVirtualFingerDown;
+    private Vector2 _virtualFingerOrigin;
+    private Vector2 _virtualFingerAxis;
 
     /// <summary>Raised every physics step while a valid steering touch is held.</summary>
     public event Deleg_OnMovementInputActive? Event_OnMovement;
@@ -56,6 +59,26 @@ public sealed class CatMovementController : Behaviour
     /// <summary>The steering radius in framebuffer pixels: the same drag on the desk travels as far on any display.</summary>
     public float PointerRadius => _movementTouchMaxRadius * Screen.PixelsPerWindowPixel;
 
+    /// <summary>True while the keyboard or gamepad holds the virtual finger (see <see cref="PressVirtualFinger"/>).</summary>
+    public bool IsVirtualFingerDown => _isVirtualFingerDown;
+
+    /// <summary>
+    /// The keyboard or gamepad puts a finger down at <paramref name="origin"/> (screen pixels): a touch that lands
+    /// there and then sits at <paramref name="axis"/> times the radius from it, so keys go through every rule of a
+    /// drag. The steering surface decides, as for a pointer, whether the finger counts (<see cref="IsInputActive"/>).
+    /// </summary>
+    public void PressVirtualFinger(Vector2 origin, Vector2 axis)
+    {
+        _isVirtualFingerDown = true;
+        _virtualFingerOrigin = origin;
+        _virtualFingerAxis = axis;
+    }
+
+    /// <summary>Moves the held virtual finger to <paramref name="axis"/> (length 0 to 1) times the radius from where it landed.</summary>
+    public void MoveVirtualFinger(Vector2 axis) => _virtualFingerAxis = axis;
+
+    public void LiftVirtualFinger() => _isVirtualFingerDown = false;
+
     public void SetIsMovementAllowed(bool isMovementAllowed) => _isMovementAllowed = isMovementAllowed;
 
     /// <summary>The cat picked up the cannon: a wider radius for the rest of the level, for finer aiming.</summary>
@@ -71,7 +94,10 @@ public sealed class CatMovementController : Behaviour
 
     private bool IsAnyTouchDown() => IsInputActive && (IsDesktop || Engine.Input.Input.TouchCount > 0);
 
-    private static Vector2 GetTouchPos() => IsDesktop ? Engine.Input.Input.MousePosition : Engine.Input.Input.GetTouch(0).Position;
+    private Vector2 GetTouchPos()
+        => _isVirtualFingerDown ? _virtualFingerOrigin + (_virtualFingerAxis * PointerRadius)
+            : IsDesktop ? Engine.Input.Input.MousePosition
+            : Engine.Input.Input.GetTouch(0).Position;
 
     private void CheckMovement()
     {
@@ -123,7 +149,8 @@ public sealed class CatMovementController : Behaviour
         else if (down)
         {
             _isMovementValidPointerDown = true;
-            _movementPointerStartPos = GetTouchPos();
+            // A virtual finger lands where it was put down; it reaches its offset only afterwards, as a drag would.
+            _movementPointerStartPos = _isVirtualFingerDown ? _virtualFingerOrigin : GetTouchPos();
             if (!_isOnboardingMovingFingerGotHidden)
             {
                 _isOnboardingMovingFingerGotHidden = true;

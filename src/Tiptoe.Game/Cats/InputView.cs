@@ -9,11 +9,18 @@ namespace Tiptoe.Game.Cats;
 /// The steering surface: a full-screen, invisible UI element under the screens' buttons. A press that lands on
 /// it (and not on a button above it) tells the current cat's steering that a pointer is held; the release ends
 /// it. Drags start with the first movement, so the joystick answers at once.
+/// <para>
+/// The keyboard and the gamepad steer through the same path: while WASD, the arrows or the left stick point
+/// somewhere, a virtual finger is held down at the middle of the surface and sits in that direction from it
+/// (<see cref="KeySteering"/>); letting go of them all lifts it. The middle must be uncovered, as a press there
+/// would have to be, so keys steer nothing while a screen lies over the level.
+/// </para>
 /// </summary>
 public sealed class InputView : Behaviour, IPointerDownHandler, IPointerUpHandler, IInitializePotentialDragHandler
 {
     [NonSerialized] private readonly List<UIRaycastResult> _hits = [];
     [NonSerialized] private bool _isOn;
+    [NonSerialized] private CatMovementController? _keyFinger;
 
     /// <summary>A steering pointer is held on this view.</summary>
     public bool IsOn => _isOn;
@@ -26,6 +33,9 @@ public sealed class InputView : Behaviour, IPointerDownHandler, IPointerUpHandle
         surface.Color = Color.Clear;
         return surface.GameObject.AddComponent<InputView>();
     }
+
+    /// <summary>True while the keyboard or gamepad holds the virtual finger on this view.</summary>
+    public bool IsKeyFingerDown => _keyFinger is not null;
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
@@ -58,7 +68,60 @@ public sealed class InputView : Behaviour, IPointerDownHandler, IPointerUpHandle
         }
 
         _isOn = false;
-        SetCatInputActive(false);
+        SetCatInputActive(_keyFinger is not null);
+    }
+
+    // In the frame's late step, just before pointer events, so a key press and a pointer press reach the
+    // steering at the same physics step.
+    protected override void LateUpdate()
+    {
+        var axis = KeySteering.Axis(GameObject.World.Input);
+        var movement = Cat.Instance?.CatMovement;
+        if (_keyFinger is not null && (axis == Vector2.Zero || _keyFinger != movement || !_keyFinger.IsAlive()))
+        {
+            LiftKeyFinger();
+        }
+
+        if (_keyFinger is not null)
+        {
+            _keyFinger.MoveVirtualFinger(axis);
+            return;
+        }
+
+        if (axis == Vector2.Zero || movement is null || _isOn)
+        {
+            return;
+        }
+
+        var origin = RectTransform.Of(GameObject).GetScreenRect().Center;
+        if (IsOverThisView(origin))
+        {
+            _keyFinger = movement;
+            movement.PressVirtualFinger(origin, axis);
+            movement.IsInputActive = true;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_keyFinger is not null)
+        {
+            LiftKeyFinger();
+        }
+    }
+
+    private void LiftKeyFinger()
+    {
+        if (_keyFinger.IsAlive())
+        {
+            _keyFinger!.LiftVirtualFinger();
+            if (!_isOn)
+            {
+                _keyFinger.IsInputActive = false;
+            }
+        }
+
+        _keyFinger = null;
     }
 
     private static void SetCatInputActive(bool active)
@@ -70,10 +133,12 @@ public sealed class InputView : Behaviour, IPointerDownHandler, IPointerUpHandle
     }
 
     // The platform reports the primary touch as the mouse too, so the mouse position serves both.
-    private bool IsPointerOverThisView()
+    private bool IsPointerOverThisView() => IsOverThisView(Engine.Input.Input.MousePosition);
+
+    private bool IsOverThisView(Vector2 screenPoint)
     {
         _hits.Clear();
-        EventSystem.For(GameObject.World).RaycastAll(Engine.Input.Input.MousePosition, _hits);
+        EventSystem.For(GameObject.World).RaycastAll(screenPoint, _hits);
         return _hits.Count > 0 && _hits[0].GameObject == GameObject;
     }
 }

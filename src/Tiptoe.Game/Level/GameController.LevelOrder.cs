@@ -40,6 +40,7 @@ public sealed partial class GameController
         }
 
         IO_SaveLastLevelIndex();
+        _uiGroup_MainMenu?.SetContinueLevel(_selectedLevelIndex + 1);
     }
 
     public void IncreaseSelectedLevelIndex() => SetSelectedLevelIndex(_selectedLevelIndex + 1);

@@ -127,6 +127,7 @@ public sealed partial class GameController
 
         _reviewSystem?.OnLevelFinished(_selectedLevelIndex);
         _isCurrentLevelWon = false;
+        _levelStartGameTime = null;
         _isLevelRunningNormally = true;
         _curLevelLoadState = LevelLoadState.FullyLoaded;
         ShowInGameHud();

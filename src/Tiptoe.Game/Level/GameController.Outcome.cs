@@ -15,6 +15,7 @@ public sealed partial class GameController
     public const float SuccessScreenDelay = 0.25f;
 
     [NonSerialized] private bool _isCurrentLevelWon;
+    [NonSerialized] private double? _levelStartGameTime;
 
     /// <summary>
     /// Wins the current level: stores the next level at once and shows the screens shortly after. The running
@@ -37,6 +38,11 @@ public sealed partial class GameController
         }
 
         TrackProgress(AnalyticsManager.ProgressEvent.Complete);
+        if (_levelStartGameTime is { } started)
+        {
+            LevelBestTimes.Record(GameObject.World.Preferences, _selectedLevelIndex, GameObject.World.GameTime - started);
+        }
+
         _isLevelRunningNormally = false;
         SetSelectedLevelIndex(_selectedLevelIndex + 1);
         Sounds.StopAll(SoundGroup_ElectricLoop);
@@ -74,6 +80,7 @@ public sealed partial class GameController
     {
         HideOnboardingMovingFinger();
         HideMenuButtons();
+        _levelStartGameTime = GameObject.World.GameTime;
         TrackProgress(AnalyticsManager.ProgressEvent.Start);
     }
 

@@ -134,6 +134,8 @@ public sealed partial class GameController : Behaviour
             IO_LoadMaxUnlockedLevelIndex();
             IO_LoadLastLevelIndex();
         }
+
+        _uiGroup_MainMenu?.SetContinueLevel(_selectedLevelIndex + 1);
     }
 
     public void ShowOnboardingMovingFinger() => _obj_OnboardingFingerMove?.SetActive(true);
@@ -164,6 +166,7 @@ public sealed partial class GameController : Behaviour
         Screen.SleepTimeout = ScreenState.NeverSleep;
         Init();
         SubscribeToScreens();
+        SubscribeToPauseMenu(true);
     }
 
     protected override void Start() => StartSelectedLevel();
@@ -171,6 +174,7 @@ public sealed partial class GameController : Behaviour
     protected override void OnDestroy()
     {
         UnsubscribeFromScreens();
+        SubscribeToPauseMenu(false);
         UnsubscribeFromScenes();
         if (s_instance.Get(GameObject.World) == this)
         {

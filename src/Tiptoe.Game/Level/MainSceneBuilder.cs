@@ -16,7 +16,8 @@ internal static class MainSceneBuilder
         FeedbackSounds.Register(Sounds.Library);
         AddCameraAndLight();
         var screens = ScreenSet.Build();
-        InputView.Build(screens.SteeringCanvas.Transform);
+        var steering = InputView.Build(screens.SteeringCanvas.Transform);
+        var navigator = MenuNavigator.Build(steering.GameObject, ScreenParts.FocusRing);
 
         var controllerObject = new GameObject("GameController");
         controllerObject.AddComponent<GameStarter>();
@@ -29,6 +30,9 @@ internal static class MainSceneBuilder
         controller._uiGroup_InGameHUD = screens.InGameHud;
         controller._uiGroupLevelFail = screens.LevelFail;
         controller._uiGroup_GameFinish = screens.GameFinish;
+        controller._uiGroup_PauseMenu = screens.PauseMenu;
+        controller._uiGroup_LevelSelect = screens.LevelSelect;
+        controller._menuNavigator = navigator;
         controller._obj_OnboardingFingerMove = screens.FingerHint;
         controller._obj_SkinMenuButton = screens.SkinMenuButtonSlot;
         controller._obj_DealButton = screens.DealButtonSlot;

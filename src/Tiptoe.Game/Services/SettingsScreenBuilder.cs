@@ -31,6 +31,8 @@ public static class SettingsScreenBuilder
         screen._uiClose = parts.Button("Btn_Close", root.Transform, "Close", new Vector2(0.5f), new Vector2(520f, 170f), new Vector2(0f, -420f),
             UIPalette.Orange, UIPalette.OrangeDeep, 80f);
         screen._uiClose._introDelayOnActivate = 0.1f;
+        screen._backButton = screen._uiClose;
+        screen._delaysInRealTime = true;
 
         screen._initialUIControls.AddRange([cardControl, screen._uiClose]);
         ScreenParts.Blocker(screen);
@@ -43,16 +45,7 @@ public static class SettingsScreenBuilder
     {
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(settings);
-        var parts = ServiceWidgets.Parts;
-        var disc = Image.Create("Btn_Settings", menu.Transform, parts.Disc);
-        disc.Color = UIPalette.Cream;
-        disc.RectTransform.Place(Vector2.One, new Vector2(150f, 150f), new Vector2(-110f, -110f));
-        var gear = Image.Create("Gear", disc.Transform, _gearSprite.Value);
-        gear.Color = UIPalette.Ink;
-        gear.RaycastTarget = false;
-        gear.RectTransform.Place(new Vector2(0.5f), new Vector2(100f, 100f), Vector2.Zero);
-
-        var button = UIControlFactory.AddControl(disc.GameObject, clickable: true, introDelay: 0.2f);
+        var button = ServiceWidgets.Parts.IconButton("Btn_Settings", menu.Transform, _gearSprite.Value, Vector2.One, new Vector2(-110f, -110f), introDelay: 0.2f);
         button.Event_OnClick += _ => settings.Show();
         menu._initialUIControls.Add(button);
 

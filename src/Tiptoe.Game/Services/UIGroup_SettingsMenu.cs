@@ -1,5 +1,4 @@
 using System.Reflection;
-using Tiptoe.Engine.Input;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
@@ -47,15 +46,6 @@ public sealed class UIGroup_SettingsMenu : UIGroup
         if (_uiClose is not null)
         {
             _uiClose.Event_OnClick += OnBtnCloseClick;
-        }
-    }
-
-    protected override void Update()
-    {
-        // Escape (or a gamepad's back button) closes the screen like its close button.
-        if (Input.GetKeyDown(Key.Escape) && !IsInClosingProcess)
-        {
-            CloseWithDefaultDelay();
         }
     }
 

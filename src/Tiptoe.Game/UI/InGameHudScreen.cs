@@ -5,8 +5,9 @@ using Tiptoe.Engine.UI;
 namespace Tiptoe.Game.UI;
 
 /// <summary>
-/// Lays out the HUD over a running level: the level label at the top and the finger hint in the lower third.
-/// Nothing on it takes touches, so the steering surface below gets them all.
+/// Lays out the HUD over a running level: the level label at the top, the pause button in the top-right corner
+/// and the finger hint in the lower third. Nothing else on it takes touches, so the steering surface below gets
+/// them all.
 /// </summary>
 internal static class InGameHudScreen
 {
@@ -26,8 +27,10 @@ internal static class InGameHudScreen
 
         fingerHint = FingerHint.Build(root, new Vector2(0.5f, 0.28f));
 
+        screen._uiCtrl_BtnPause = parts.IconButton("Btn_Pause", root, ScreenParts.PauseIcon, Vector2.One, new Vector2(-110f, -110f), introDelay: 0.1f);
+
         // No raycast blocker: a full-screen one would swallow the first steering touches of every level.
-        screen._initialUIControls.Add(screen._uiCtrl_TxtLevelNumber);
+        screen._initialUIControls.AddRange([screen._uiCtrl_TxtLevelNumber, screen._uiCtrl_BtnPause]);
         return screen;
     }
 }

@@ -31,15 +31,23 @@ internal static class MainMenuScreen
         ScreenParts.Label("Tagline", titleRect.Transform, "Sneak past the guards", 58f, UIPalette.Mustard, new Vector2(0.5f, 0.2f), new Vector2(900f, 80f), Vector2.Zero, shadow: true);
         var title = UIControlFactory.AddControl(titleRect.GameObject, clickable: false);
 
-        screen._uiCtrl_BtnStart = parts.Button("Btn_Start", root, "Play", new Vector2(0.5f, 0.3f), new Vector2(640f, 200f), Vector2.Zero, UIPalette.Orange, UIPalette.OrangeDeep, 104f);
+        // Play, the line saying where it continues, and the smaller Levels and Quit buttons move as one.
+        var play = RectTransform.Create("PlayGroup", root).Place(new Vector2(0.5f, 0.3f), new Vector2(640f, 200f), Vector2.Zero);
+        screen._uiCtrl_BtnStart = parts.Button("Btn_Start", play.Transform, "Play", new Vector2(0.5f), new Vector2(640f, 200f), Vector2.Zero, UIPalette.Orange, UIPalette.OrangeDeep, 104f);
         screen._uiCtrl_BtnStart._introDelayOnActivate = 0.12f;
+        screen._txtContinue = ScreenParts.Label("Txt_Continue", play.Transform, "", 48f, UIPalette.Cream, new Vector2(0.5f), new Vector2(640f, 60f), new Vector2(0f, -135f), shadow: true);
+        screen._uiCtrl_BtnLevels = parts.Button("Btn_Levels", play.Transform, "Levels", new Vector2(0.5f), new Vector2(300f, 110f), new Vector2(-165f, -235f), UIPalette.PlumSoft, UIPalette.Plum, 56f);
+        screen._uiCtrl_BtnQuit = parts.Button("Btn_Quit", play.Transform, "Quit", new Vector2(0.5f), new Vector2(300f, 110f), new Vector2(165f, -235f), UIPalette.PlumSoft, UIPalette.Plum, 56f);
+        screen._uiCtrl_BtnLevels._introDelayOnActivate = 0.18f;
+        screen._uiCtrl_BtnQuit._introDelayOnActivate = 0.2f;
+        screen._defaultFocus = screen._uiCtrl_BtnStart;
 
         var layout = root.GameObject.AddComponent<TitleLayout>();
         layout.TitleFrame = frame;
         layout.Shade = shade.RectTransform;
-        layout.PlayButton = screen._uiCtrl_BtnStart.GetComponent<RectTransform>();
+        layout.PlayButton = play;
 
-        screen._initialUIControls.AddRange([title, screen._uiCtrl_BtnStart]);
+        screen._initialUIControls.AddRange([title, screen._uiCtrl_BtnStart, screen._uiCtrl_BtnLevels, screen._uiCtrl_BtnQuit]);
         ScreenParts.Blocker(screen);
         return screen;
     }

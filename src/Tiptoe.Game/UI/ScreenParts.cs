@@ -26,6 +26,14 @@ internal sealed class ScreenParts
 
     public Sprite Disc { get; } = SpriteShapes.Circle(256);
 
+    /// <summary>Two upright rounded bars: the pause sign.</summary>
+    public static Sprite PauseIcon { get; } = SpriteShapes.FromDistance(128, 128,
+        p => MathF.Min(SpriteShapes.RoundedBox(p - new Vector2(44f, 64f), new Vector2(14f, 44f), 8f),
+            SpriteShapes.RoundedBox(p - new Vector2(84f, 64f), new Vector2(14f, 44f), 8f)), "PauseIcon");
+
+    /// <summary>The ring drawn around what has keyboard focus: a rounded outline that stretches to any size.</summary>
+    public static Sprite FocusRing { get; } = SpriteShapes.RoundedRectangle(PillRadius, 12f);
+
     /// <summary>Opaque along its top edge, fading smoothly to clear at the bottom: the shade behind a title band.</summary>
     public Sprite TopFade { get; } = SpriteShapes.FromDistance(4, 256, p => 0.5f - Fade(p.Y / 256f), "TopFade");
 
@@ -120,6 +128,22 @@ internal sealed class ScreenParts
         text.RectTransform.OffsetMin = new Vector2(24f, 0f);
         text.RectTransform.OffsetMax = new Vector2(-24f, 0f);
         return UIControlFactory.AddControl(button.GameObject, clickable: true);
+    }
+
+    /// <summary>
+    /// A round cream button with a dark icon, made into an animated, clickable control: the corner buttons
+    /// (settings, pause). <paramref name="anchor"/> and <paramref name="position"/> place its centre.
+    /// </summary>
+    public UIControl IconButton(string name, Transform parent, Sprite icon, Vector2 anchor, Vector2 position, float introDelay = 0f)
+    {
+        var disc = Image.Create(name, parent, Disc);
+        disc.Color = UIPalette.Cream;
+        disc.RectTransform.Place(anchor, new Vector2(150f, 150f), position);
+        var glyph = Image.Create("Icon", disc.Transform, icon);
+        glyph.Color = UIPalette.Ink;
+        glyph.RaycastTarget = false;
+        glyph.RectTransform.Place(new Vector2(0.5f), new Vector2(100f, 100f), Vector2.Zero);
+        return UIControlFactory.AddControl(disc.GameObject, clickable: true, introDelay: introDelay);
     }
 
     // Eased so the shade has no visible lower edge: full at the top, gone at the bottom.

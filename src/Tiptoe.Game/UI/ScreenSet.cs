@@ -22,6 +22,13 @@ internal sealed class ScreenSet
 
     public required UIGroup_GameFinish GameFinish { get; init; }
 
+    public required UIGroup_PauseMenu PauseMenu { get; init; }
+
+    public required UIGroup_LevelSelect LevelSelect { get; init; }
+
+    /// <summary>The pieces the screens are built from, for screens added beside these.</summary>
+    public required ScreenParts Parts { get; init; }
+
     /// <summary>The moving-finger hint on the HUD, shown until the player first steers.</summary>
     public required GameObject FingerHint { get; init; }
 
@@ -51,6 +58,8 @@ internal sealed class ScreenSet
 
         var finish = GameFinishScreen.Build(parts, canvas.Transform);
         var fail = LevelFailScreen.Build(parts, canvas.Transform);
+        var pause = PauseMenuScreen.Build(parts, canvas.Transform);
+        var levelSelect = LevelSelectScreen.Build(parts);
 
         return new ScreenSet
         {
@@ -58,6 +67,9 @@ internal sealed class ScreenSet
             InGameHud = hud,
             LevelFail = fail,
             GameFinish = finish,
+            PauseMenu = pause,
+            LevelSelect = levelSelect,
+            Parts = parts,
             FingerHint = finger,
             SkinMenuButtonSlot = skinSlot,
             DealButtonSlot = dealSlot,

@@ -45,14 +45,14 @@ internal sealed class TitleLayout : Behaviour
             TitleFrame.AnchoredPosition = new Vector2(0f, -8f);
             TitleFrame.Transform.LocalScale = new Vector3(WideTitleScale, WideTitleScale, 1f);
             Shade.SizeDelta = Shade.SizeDelta with { Y = 520f };
-            PlayButton.SizeDelta = new Vector2(500f, 164f);
+            PlayButton.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         }
         else
         {
             TitleFrame.AnchoredPosition = new Vector2(0f, -40f);
             TitleFrame.Transform.LocalScale = Vector3.One;
             Shade.SizeDelta = Shade.SizeDelta with { Y = 760f };
-            PlayButton.SizeDelta = new Vector2(640f, 200f);
+            PlayButton.Transform.LocalScale = Vector3.One;
         }
     }
 }

@@ -39,5 +39,5 @@ public partial class UIControl : IPointerDownHandler, IPointerUpHandler, IPointe
         }
     }
 
-    private bool IsPointerEventAllowed() => _isClickable && !_isAlreadyDeactivated && !_isAlreadyInAFinishedOutro;
+    internal bool IsPointerEventAllowed() => _isClickable && !_isAlreadyDeactivated && !_isAlreadyInAFinishedOutro;
 }

@@ -8,7 +8,9 @@ namespace Tiptoe.Game.UI;
 /// <summary>
 /// A screen: shown by activating its root object, closed by playing its controls' outros and deactivating
 /// the root after a delay. A raycast-blocker image laid over the screen shields it from touches while it
-/// animates in (for <c>_introRaycastBlockTime</c>) and out. Blocker and close delays count game time.
+/// animates in (for <c>_introRaycastBlockTime</c>) and out. Blocker and close delays count game time, except on
+/// screens marked <c>_delaysInRealTime</c>: those open over a paused game, where game time stands still and
+/// they could never close.
 /// </summary>
 /// <remarks>
 /// Phases: hidden (root inactive, blocker on); opening (blocker on, release pending); open (blocker off);
@@ -19,6 +21,15 @@ public class UIGroup : Behaviour
     internal float _introRaycastBlockTime = 0.3f;
     internal float _closeDelay = 0.3f;
     internal List<UIControl> _initialUIControls = [];
+
+    /// <summary>The button that Escape (or a gamepad's B) presses on this screen, if it has one.</summary>
+    internal UIControl? _backButton;
+
+    /// <summary>What keyboard focus lands on first (else the screen's largest button).</summary>
+    internal Engine.Scenes.Component? _defaultFocus;
+
+    /// <summary>The blocker and close delays count real time (screens used while the game is paused).</summary>
+    internal bool _delaysInRealTime;
 
     /// <summary>Laid over the screen; while it takes pointer hits nothing under it can be touched. Optional.</summary>
     internal Image? _imgRaycastBlocker;
@@ -43,6 +54,12 @@ public class UIGroup : Behaviour
 
     /// <summary>Whether the blocker was last switched on (it shields the screen from touches).</summary>
     public bool IsRaycastBlockerOn => _isRaycastBlockerOn;
+
+    /// <summary>The button that Escape or a gamepad's B presses on this screen, or null.</summary>
+    public UIControl? BackButton => _backButton;
+
+    /// <summary>What keyboard focus lands on first when the screen comes up, or null for its largest button.</summary>
+    public Engine.Scenes.Component? DefaultFocus => _defaultFocus;
 
     /// <summary>True while the screen's root object is active itself.</summary>
     public bool IsShown => GameObject.ActiveSelf;
@@ -171,14 +188,16 @@ public class UIGroup : Behaviour
 
     private IEnumerator Co_IntroRaycastBlocker(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait(delay);
         _co_IntroRaycastBlocker = null;
         SetRaycastBlockerActivation(false);
     }
 
+    private object Wait(float delay) => _delaysInRealTime ? new WaitForSecondsRealtime(delay) : new WaitForSeconds(delay);
+
     private IEnumerator Co_Close(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return Wait(delay);
         _co_Close = null;
         CloseNow();
     }

@@ -8,6 +8,10 @@ public sealed class UIGroup_InGameHUD : UIGroup
 {
     internal UIControl? _uiCtrl_TxtLevelNumber;
     internal Text? _txtLevelNumber;
+    internal UIControl? _uiCtrl_BtnPause;
+
+    /// <summary>The corner button that pauses the level.</summary>
+    public UIControl? UICtrl_BtnPause => _uiCtrl_BtnPause;
 
     /// <summary>The text the level label shows.</summary>
     public string LevelNumberText { get; private set; } = "";

@@ -88,7 +88,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void The_screen_reads_the_version_takes_touches_after_its_intro_and_closes_with_its_button_or_escape()
+    public void The_screen_reads_the_version_takes_touches_after_its_intro_and_closes_with_its_button_which_escape_presses()
     {
         using var f = new Fixture();
         f.Gear.HandlePointerClick();
@@ -108,13 +108,7 @@ public sealed class SettingsScreenTests
         f.Host.StepSeconds(0.35f);
         Assert.False(f.Screen.IsShown);
 
-        // Escape closes it as well.
-        f.Gear.HandlePointerClick();
-        f.Host.Step();
-        f.Host.Input.HoldKey(Engine.Input.Key.Escape);
-        f.Host.Step();
-        f.Host.Input.ReleaseKey(Engine.Input.Key.Escape);
-        f.Host.StepSeconds(0.35f);
-        Assert.False(f.Screen.IsShown);
+        // Escape (through the menu keys) presses the close button.
+        Assert.Same(f.Screen.CloseButton, f.Screen.BackButton);
     }
 }

@@ -1,0 +1,238 @@
+using Tiptoe.Engine.Input;
+using Tiptoe.Game.Services;
+using Tiptoe.Game.UI;
+
+namespace Tiptoe.Game.Level;
+
+// Pausing and leaving a level from the keyboard, the gamepad or the pause menu. A pause stops game time, so
+// the cat, guards, physics and game-time routines stand still; what counts real time (the end-of-level waits,
+// the controls' own delays) keeps its clock. Minimising the window or losing focus pauses too.
+public sealed partial class GameController
+{
+    internal UIGroup_PauseMenu? _uiGroup_PauseMenu;
+    internal MenuNavigator? _menuNavigator;
+    internal UIGroup_LevelSelect? _uiGroup_LevelSelect;
+
+    [NonSerialized] private bool _isPaused;
+    [NonSerialized] private float _timeScaleBeforePause = 1f;
+
+    /// <summary>True while the pause menu holds the level still.</summary>
+    public bool IsPaused => _isPaused;
+
+    /// <summary>Stops the level and opens the pause menu; only while a level is being played (not under the title).</summary>
+    public void PauseLevel()
+    {
+        if (_isPaused || !_isLevelRunningNormally || _curLevelLoadState != LevelLoadState.FullyLoaded
+            || _uiGroup_PauseMenu is not { } pause || _uiGroup_MainMenu is { IsShown: true })
+        {
+            return;
+        }
+
+        _isPaused = true;
+        _timeScaleBeforePause = GameObject.World.TimeScale;
+        GameObject.World.TimeScale = 0f;
+        if (pause.IsInClosingProcess)
+        {
+            pause.CloseNow();
+        }
+
+        pause.Show();
+    }
+
+    /// <summary>Closes the pause menu and lets the level run on from where it stood.</summary>
+    public void ResumeLevel()
+    {
+        if (!_isPaused)
+        {
+            return;
+        }
+
+        EndPause();
+        _uiGroup_PauseMenu?.CloseWithDefaultDelay();
+    }
+
+    /// <summary>
+    /// Plays the current level again from its start: from a running, paused or just-failed level and from the
+    /// level-fail screen; not under the title or once the level was won.
+    /// </summary>
+    public void RestartLevel()
+    {
+        var failScreenUp = _uiGroupLevelFail is { IsShown: true, IsInClosingProcess: false };
+        if (_curLevelLoadState is LevelLoadState.LoadingInProgress or LevelLoadState.UnloadingInProgressThenLoadNewLevel
+            || _isCurrentLevelWon || _uiGroup_MainMenu is { IsShown: true }
+            || (_curLevelLoadState != LevelLoadState.FullyLoaded && !failScreenUp))
+        {
+            return;
+        }
+
+        LeaveLevelScreens();
+        StartSelectedLevel();
+    }
+
+    /// <summary>Plays logical level <paramref name="index"/> through the level flow, from the title, the pause menu or the level-fail screen.</summary>
+    public void PlayLevel(int index)
+    {
+        if (_curLevelLoadState is LevelLoadState.LoadingInProgress or LevelLoadState.UnloadingInProgressThenLoadNewLevel
+            || index < 0 || index > _maxUnlockedLevelIndex)
+        {
+            return;
+        }
+
+        LeaveLevelScreens();
+        if (_uiGroup_MainMenu is { IsShown: true, IsInClosingProcess: false } title)
+        {
+            title.CloseWithDefaultDelay();
+        }
+
+        SetSelectedLevelIndex(index);
+        StartSelectedLevel();
+    }
+
+    /// <summary>Leaves the level for the title screen, which shows over the level restarted behind it.</summary>
+    public void QuitToTitle()
+    {
+        if (_curLevelLoadState is LevelLoadState.LoadingInProgress or LevelLoadState.UnloadingInProgressThenLoadNewLevel)
+        {
+            return;
+        }
+
+        LeaveLevelScreens();
+        _uiGroup_MainMenu?.Show();
+        StartSelectedLevel();
+    }
+
+    /// <summary>Opens the level select on the levels reached so far (1 to the highest reached level + 1).</summary>
+    public void OpenLevelSelect()
+    {
+        var prefs = GameObject.World.Preferences;
+        _uiGroup_LevelSelect?.Open(_maxUnlockedLevelIndex + 1, _selectedLevelIndex, level => LevelBestTimes.Get(prefs, level));
+    }
+
+    protected override void Update()
+    {
+        var input = GameObject.World.Input;
+        if (input.GetKeyDown(Key.R))
+        {
+            RestartLevel();
+        }
+        else if (input.GetKeyDown(Key.P))
+        {
+            if (!_isPaused)
+            {
+                PauseLevel();
+            }
+            else if (_menuNavigator?.ScreenInCharge(out _) == _uiGroup_PauseMenu)
+            {
+                ResumeLevel();
+            }
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            PauseLevel();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            PauseLevel();
+        }
+    }
+
+    private void EndPause()
+    {
+        _isPaused = false;
+        GameObject.World.TimeScale = _timeScaleBeforePause;
+    }
+
+    // Closes whatever stands between the player and a fresh level: the pause menu and what it opened, a
+    // pending level-fail screen and the fail screen itself.
+    private void LeaveLevelScreens()
+    {
+        if (_isPaused)
+        {
+            EndPause();
+        }
+
+        CloseIfShown(_uiGroup_PauseMenu);
+        CloseIfShown(_uiGroup_LevelSelect);
+        CloseIfShown(FindFirstObjectByType<UIGroup_SettingsMenu>(includeInactive: true));
+        CloseIfShown(_uiGroupLevelFail);
+        if (_co_ShowGameOverMenu is { IsRunning: true })
+        {
+            StopRoutine(_co_ShowGameOverMenu);
+        }
+
+        _co_ShowGameOverMenu = null;
+    }
+
+    private static void CloseIfShown(UIGroup? screen)
+    {
+        if (screen is { IsShown: true, IsInClosingProcess: false })
+        {
+            screen.CloseWithDefaultDelay();
+        }
+    }
+
+    private void SubscribeToPauseMenu(bool subscribe)
+    {
+        Wire(_uiGroup_InGameHUD?.UICtrl_BtnPause, OnPauseClick, subscribe);
+        Wire(_uiGroup_PauseMenu?.UICtrl_BtnResume, OnResumeClick, subscribe);
+        Wire(_uiGroup_PauseMenu?.UICtrl_BtnRestart, OnRestartClick, subscribe);
+        Wire(_uiGroup_PauseMenu?.UICtrl_BtnLevels, OnLevelsClick, subscribe);
+        Wire(_uiGroup_PauseMenu?.UICtrl_BtnSettings, OnSettingsClick, subscribe);
+        Wire(_uiGroup_PauseMenu?.UICtrl_BtnQuit, OnQuitToTitleClick, subscribe);
+        Wire(_uiGroup_MainMenu?.UICtrl_BtnLevels, OnLevelsClick, subscribe);
+        Wire(_uiGroup_MainMenu?.UICtrl_BtnQuit, OnQuitGameClick, subscribe);
+        if (_menuNavigator is { } navigator)
+        {
+            navigator.Event_OnBackWithoutScreen -= PauseLevel;
+            if (subscribe)
+            {
+                navigator.Event_OnBackWithoutScreen += PauseLevel;
+            }
+        }
+
+        if (_uiGroup_LevelSelect is { } levelSelect)
+        {
+            levelSelect.Event_OnLevelChosen -= PlayLevel;
+            if (subscribe)
+            {
+                levelSelect.Event_OnLevelChosen += PlayLevel;
+            }
+        }
+    }
+
+    private static void Wire(UIControl? button, Deleg_UIControl handler, bool subscribe)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.Event_OnClick -= handler;
+        if (subscribe)
+        {
+            button.Event_OnClick += handler;
+        }
+    }
+
+    private void OnPauseClick(UIControl control) => PauseLevel();
+
+    private void OnResumeClick(UIControl control) => ResumeLevel();
+
+    private void OnRestartClick(UIControl control) => RestartLevel();
+
+    private void OnLevelsClick(UIControl control) => OpenLevelSelect();
+
+    private void OnQuitGameClick(UIControl control) => GameObject.World.Screen.RequestQuit();
+
+    private void OnSettingsClick(UIControl control) => FindFirstObjectByType<UIGroup_SettingsMenu>(includeInactive: true)?.Show();
+
+    private void OnQuitToTitleClick(UIControl control) => QuitToTitle();
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Tiptoe.Engine.Input;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
+
+namespace Tiptoe.Game.UI;
+
+/// <summary>
+/// Menus without a mouse, for every screen: Tab and Shift+Tab go through the buttons a tap could reach right
+/// now in reading order, the arrows (and a gamepad's d-pad or stick) to the nearest one that way, Enter, Space
+/// or A press the focused one (the screen's default when none is focused yet), Escape or B press the screen's
+/// back button. Left and Right move a focused slider. A ring shows what has focus; moving the mouse hides it.
+/// <para>
+/// The screen in charge is the one whose element covers the middle of the window; with nothing over the
+/// steering surface there (a level being played) the keys are the cat's, and Escape raises
+/// <see cref="Event_OnBackWithoutScreen"/> instead.
+/// </para>
+/// </summary>
+public sealed partial class MenuNavigator : Behaviour
+{
+    /// <summary>Draw order of the focus ring: above every screen.</summary>
+    public const int RingSortingOrder = 1000;
+
+    /// <summary>Share of a slider's range that one arrow press moves it.</summary>
+    public const float SliderStep = 0.1f;
+
+    [NonSerialized] private readonly List<UIRaycastResult> _hits = [];
+    [NonSerialized] private readonly List<Component> _candidates = [];
+    [NonSerialized] private readonly List<UIControl> _controls = [];
+    [NonSerialized] private readonly List<Selectable> _selectables = [];
+    [NonSerialized] private Component? _focus;
+    [NonSerialized] private bool _ringShown;
+    [NonSerialized] private Vector2 _lastMouse;
+
+    /// <summary>The surface under every screen (the steering surface); uncovered, the menus have no keys.</summary>
+    public GameObject? SteeringSurface;
+
+    /// <summary>The ring drawn around the focused element (on a canvas of its own).</summary>
+    public RectTransform? Ring;
+
+    /// <summary>Escape or B with no screen up (during play): the level flow pauses.</summary>
+    public event Action? Event_OnBackWithoutScreen;
+
+    /// <summary>The element that has keyboard focus, or null.</summary>
+    public Component? Focus => _focus;
+
+    /// <summary>True while the focus ring is drawn.</summary>
+    public bool IsRingShown => _ringShown && _focus is not null;
+
+    /// <summary>Builds the navigator and its ring into the scene under construction.</summary>
+    public static MenuNavigator Build(GameObject steeringSurface, Engine.UI.Sprite ringSprite)
+    {
+        var canvas = new GameObject("FocusRingCanvas").AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = RingSortingOrder;
+        var ring = Image.Create("FocusRing", canvas.Transform, ringSprite);
+        ring.Type = ImageType.Sliced;
+        ring.Color = UIPalette.Mustard;
+        ring.RaycastTarget = false;
+        ring.Enabled = false;
+        var navigator = canvas.GameObject.AddComponent<MenuNavigator>();
+        navigator.SteeringSurface = steeringSurface;
+        navigator.Ring = ring.RectTransform;
+        return navigator;
+    }
+
+    /// <summary>The screen in charge of the keys now, or null while the steering surface lies uncovered.</summary>
+    public UIGroup? ScreenInCharge(out bool covered)
+    {
+        var world = GameObject.World;
+        _hits.Clear();
+        EventSystem.For(world).RaycastAll(new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f), _hits);
+        var top = _hits.Count > 0 ? _hits[0].GameObject : null;
+        _hits.Clear();
+        covered = top is not null && (SteeringSurface is null || !top.Transform.IsChildOf(SteeringSurface.Transform));
+        return covered ? top!.GetComponentInParent<UIGroup>() : null;
+    }
+
+    /// <summary>Focuses <paramref name="element"/> and shows the ring (as a key press would).</summary>
+    public void SetFocus(Component? element)
+    {
+        _focus = element;
+        _ringShown = element is not null;
+    }
+
+    protected override void Update()
+    {
+        var input = GameObject.World.Input;
+        if (input.MousePosition != _lastMouse || input.GetMouseButtonDown(0))
+        {
+            _lastMouse = input.MousePosition;
+            _ringShown = false;
+        }
+
+        var screen = ScreenInCharge(out var covered);
+        if (!covered)
+        {
+            _focus = null;
+            if (input.GetKeyDown(Key.Escape))
+            {
+                Event_OnBackWithoutScreen?.Invoke();
+            }
+
+            return;
+        }
+
+        if (_focus is not null && !IsUsable(_focus))
+        {
+            _focus = null;
+        }
+
+        HandleKeys(input, screen);
+    }
+
+    protected override void LateUpdate() => PlaceRing();
+
+    private void HandleKeys(InputState input, UIGroup? screen)
+    {
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.Escape))
+        {
+            if (screen?.BackButton is { } back && IsUsable(back))
+            {
+                EventSystem.For(GameObject.World).Submit(back.GameObject);
+            }
+
+            return;
+        }
+
+        if (!alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        {
+            var target = _focus ?? DefaultFor(screen);
+            SetFocus(target);
+            if (target is not null)
+            {
+                EventSystem.For(GameObject.World).Submit(target.GameObject);
+            }
+
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Tab))
+        {
+            Step(input.GetKey(Key.LeftShift) ? -1 : 1, screen);
+            return;
+        }
+
+        var direction = input.GetKeyDown(Key.Up) ? Vector2.UnitY
+            : input.GetKeyDown(Key.Down) ? -Vector2.UnitY
+            : input.GetKeyDown(Key.Left) ? -Vector2.UnitX
+            : input.GetKeyDown(Key.Right) ? Vector2.UnitX
+            : Vector2.Zero;
+        if (direction != Vector2.Zero)
+        {
+            Move(direction, screen);
+        }
+    }
+
+    private void Step(int by, UIGroup? screen)
+    {
+        CollectCandidates();
+        if (_candidates.Count == 0)
+        {
+            return;
+        }
+
+        var at = _focus is null ? -1 : _candidates.IndexOf(_focus);
+        SetFocus(at < 0 ? DefaultFor(screen) ?? _candidates[0] : _candidates[(at + by + _candidates.Count) % _candidates.Count]);
+    }
+
+    private void Move(Vector2 direction, UIGroup? screen)
+    {
+        if (_focus is null || !_ringShown)
+        {
+            SetFocus(_focus ?? DefaultFor(screen));
+            return;
+        }
+
+        if (_focus is Slider slider && direction.Y == 0f)
+        {
+            slider.Value += direction.X * SliderStep * (slider.MaxValue - slider.MinValue);
+            return;
+        }
+
+        CollectCandidates();
+        var from = CentreOf(_focus);
+        Component? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in _candidates)
+        {
+            var offset = CentreOf(candidate) - from;
+            var along = Vector2.Dot(offset, direction);
+            if (candidate == _focus || along <= 1f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+
+        if (best is not null)
+        {
+            SetFocus(best);
+        }
+    }
+
+    private void PlaceRing()
+    {
+        if (Ring is null)
+        {
+            return;
+        }
+
+        var image = Ring.GetComponent<Image>()!;
+        var show = IsRingShown && _focus.IsAlive() && _focus.GameObject.ActiveInHierarchy;
+        image.Enabled = show;
+        if (!show || Canvas.RootOf(Ring.Transform) is not { } canvas || canvas.ScaleFactor <= 0f)
+        {
+            return;
+        }
+
+        var rect = RectTransform.Of(_focus!.GameObject).GetScreenRect();
+        Ring.SizeDelta = (rect.Size / canvas.ScaleFactor) + new Vector2(RingPadding * 2f);
+        Ring.PlaceAtScreenPoint(rect.Center);
+    }
+}

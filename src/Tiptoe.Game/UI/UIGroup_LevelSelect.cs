@@ -1,0 +1,116 @@
+using System.Globalization;
+using Tiptoe.Engine.UI;
+
+namespace Tiptoe.Game.UI;
+
+/// <summary>
+/// The levels reached so far as a grid of cards, a page at a time: each card shows the level's number and,
+/// once won, its best time. Choosing one raises <see cref="Event_OnLevelChosen"/> with its logical index; the
+/// level flow plays it. Opened from the title and the pause menu with <see cref="Open"/>.
+/// </summary>
+public sealed class UIGroup_LevelSelect : UIGroup
+{
+    internal readonly List<UIControl> _cards = [];
+    internal readonly List<Text> _numbers = [];
+    internal readonly List<Text> _times = [];
+    internal UIControl? _uiCtrl_BtnBack;
+    internal UIControl? _uiCtrl_BtnPrevious;
+    internal UIControl? _uiCtrl_BtnNext;
+    internal Text? _txtPage;
+
+    [NonSerialized] private int _levelCount;
+    [NonSerialized] private int _page;
+    [NonSerialized] private Func<int, float?>? _bestTime;
+
+    /// <summary>Raised with the logical index of the chosen level.</summary>
+    public event Action<int>? Event_OnLevelChosen;
+
+    /// <summary>How many levels the screen offers (levels 1 to this number).</summary>
+    public int LevelCount => _levelCount;
+
+    /// <summary>The page shown, from 0.</summary>
+    public int Page => _page;
+
+    public int PageCount => Math.Max(1, (_levelCount + _cards.Count - 1) / Math.Max(1, _cards.Count));
+
+    public UIControl? UICtrl_BtnBack => _uiCtrl_BtnBack;
+
+    /// <summary>The cards of the page, in reading order; only the first levels of the last page are active.</summary>
+    public IReadOnlyList<UIControl> Cards => _cards;
+
+    /// <summary>
+    /// Shows the first <paramref name="levelCount"/> levels, on the page of <paramref name="currentLevel"/>, with
+    /// the best times <paramref name="bestTime"/> gives (seconds, or null for a level not won yet).
+    /// </summary>
+    public void Open(int levelCount, int currentLevel, Func<int, float?> bestTime)
+    {
+        _levelCount = Math.Max(1, levelCount);
+        _bestTime = bestTime;
+        Show();
+        ShowPage(Math.Clamp(currentLevel, 0, _levelCount - 1) / Math.Max(1, _cards.Count));
+    }
+
+    /// <summary>Fills the cards with page <paramref name="page"/> (clamped to the pages there are).</summary>
+    public void ShowPage(int page)
+    {
+        _page = Math.Clamp(page, 0, PageCount - 1);
+        for (var i = 0; i < _cards.Count; i++)
+        {
+            var level = (_page * _cards.Count) + i;
+            var shown = level < _levelCount;
+            _cards[i].GameObject.SetActive(shown);
+            if (!shown)
+            {
+                continue;
+            }
+
+            _numbers[i].Content = (level + 1).ToString(CultureInfo.InvariantCulture);
+            _times[i].Content = _bestTime?.Invoke(level) is { } seconds ? Level.LevelBestTimes.Format(seconds) : "";
+        }
+
+        _uiCtrl_BtnPrevious?.GameObject.SetActive(_page > 0);
+        _uiCtrl_BtnNext?.GameObject.SetActive(_page < PageCount - 1);
+        if (_txtPage is not null)
+        {
+            _txtPage.Content = PageCount > 1 ? string.Create(CultureInfo.InvariantCulture, $"{_page + 1} / {PageCount}") : "";
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        for (var i = 0; i < _cards.Count; i++)
+        {
+            _cards[i].Event_OnClick += OnCardClick;
+        }
+
+        if (_uiCtrl_BtnBack is not null)
+        {
+            _uiCtrl_BtnBack.Event_OnClick += OnBtnCloseClick;
+        }
+
+        if (_uiCtrl_BtnPrevious is not null)
+        {
+            _uiCtrl_BtnPrevious.Event_OnClick += OnPreviousClick;
+        }
+
+        if (_uiCtrl_BtnNext is not null)
+        {
+            _uiCtrl_BtnNext.Event_OnClick += OnNextClick;
+        }
+    }
+
+    private void OnPreviousClick(UIControl control) => ShowPage(_page - 1);
+
+    private void OnNextClick(UIControl control) => ShowPage(_page + 1);
+
+    private void OnCardClick(UIControl card)
+    {
+        var level = (_page * _cards.Count) + _cards.IndexOf(card);
+        if (level >= 0 && level < _levelCount && !IsInClosingProcess)
+        {
+            CloseWithDefaultDelay();
+            Event_OnLevelChosen?.Invoke(level);
+        }
+    }
+}
