@@ -34,6 +34,9 @@ public sealed class UIGroup_ReviewPrompt : UIGroup
 
     private static readonly string[] s_ratingWords = ["", "Not for me", "It's okay", "Good", "Really good", "Purr-fect!"];
 
+    // It picks and gives stars with the arrows, Enter and Escape itself.
+    public UIGroup_ReviewPrompt() => _handlesOwnKeys = true;
+
     [NonSerialized] private Action<int>? _answered;
     [NonSerialized] private int _highlighted;
     [NonSerialized] private int _rating;

@@ -13,7 +13,8 @@ namespace Tiptoe.Game.UI;
 /// <para>
 /// The screen in charge is the one whose element covers the middle of the window; with nothing over the
 /// steering surface there (a level being played) the keys are the cat's, and Escape raises
-/// <see cref="Event_OnBackWithoutScreen"/> instead.
+/// <see cref="Event_OnBackWithoutScreen"/> instead. A screen that reads the keys itself (the rating dialog) is
+/// left to do so.
 /// </para>
 /// </summary>
 public sealed partial class MenuNavigator : Behaviour
@@ -107,6 +108,12 @@ public sealed partial class MenuNavigator : Behaviour
         if (_focus is not null && !IsUsable(_focus))
         {
             _focus = null;
+        }
+
+        if (screen is { _handlesOwnKeys: true })
+        {
+            _focus = null;
+            return;
         }
 
         HandleKeys(input, screen);

@@ -28,6 +28,9 @@ public class UIGroup : Behaviour
     /// <summary>What keyboard focus lands on first (else the screen's largest button).</summary>
     internal Engine.Scenes.Component? _defaultFocus;
 
+    /// <summary>The screen reads the keys itself; the menu keys leave it alone while it is in charge.</summary>
+    internal bool _handlesOwnKeys;
+
     /// <summary>The blocker and close delays count real time (screens used while the game is paused).</summary>
     internal bool _delaysInRealTime;
 
