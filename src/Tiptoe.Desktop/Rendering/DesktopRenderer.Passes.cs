@@ -60,7 +60,12 @@ internal sealed partial class DesktopRenderer
         Rlgl.SetCullFace(CullClockwise);
         Rlgl.DisableBackfaceCulling();
         _effects.DrawEffects(scene, camera, mask);
-        _worldText?.Draw(scene.TextRenderers, camera, mask, height / (2f * _tanHalfY));
+        var pixelsPerUnit = height / (2f * _tanHalfY);
+        _worldText?.Draw(scene.TextRenderers, camera, mask, pixelsPerUnit, onTop: false);
+        Rlgl.DisableDepthTest();
+        _effects.DrawOnTop(scene, camera, mask);
+        _worldText?.Draw(scene.TextRenderers, camera, mask, pixelsPerUnit, onTop: true);
+        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 

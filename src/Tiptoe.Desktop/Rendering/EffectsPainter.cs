@@ -10,7 +10,8 @@ namespace Tiptoe.Desktop.Rendering;
 
 /// <summary>
 /// Draws the flat see-through things of a camera through raylib's batch: blob shadows, lines, trails,
-/// particles and sprites. Callers set depth testing on and depth writes off around it.
+/// particles and sprites (those marked to go on top in a pass of their own). Callers set depth writes off
+/// around it.
 /// </summary>
 internal sealed class EffectsPainter : IDisposable
 {
@@ -97,16 +98,27 @@ internal sealed class EffectsPainter : IDisposable
             }
         }
 
-        var sprites = scene.SpriteRenderers;
+        DrawSprites(scene.SpriteRenderers, mask, right, up, onTop: false);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Draws the sprites that go over everything; callers switch the depth test off around it.</summary>
+    public void DrawOnTop(RenderScene scene, Camera camera, LayerMask mask)
+    {
+        var rotation = camera.Transform.Rotation;
+        DrawSprites(scene.SpriteRenderers, mask, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), onTop: true);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, LayerMask mask, Vector3 right, Vector3 up, bool onTop)
+    {
         for (var i = 0; i < sprites.Count; i++)
         {
-            if (mask.Contains(sprites[i].GameObject.Layer))
+            if (sprites[i].AlwaysOnTop == onTop && mask.Contains(sprites[i].GameObject.Layer))
             {
                 DrawSprite(sprites[i], right, up);
             }
         }
-
-        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose() => Raylib.UnloadTexture(_softDisc);
@@ -230,7 +242,8 @@ internal sealed class EffectsPainter : IDisposable
         var size = renderer.Size * new Vector2(scale.X, scale.Y);
         var right = renderer.Billboard ? cameraRight : renderer.Transform.Right;
         var up = renderer.Billboard ? cameraUp : renderer.Transform.Up;
-        var center = renderer.Transform.Position;
+        var offset = renderer.Offset * new Vector2(scale.X, scale.Y);
+        var center = renderer.Transform.Position + (right * offset.X) + (up * offset.Y);
 
         var w = (float)sprite.Texture.Width;
         var h = (float)sprite.Texture.Height;

@@ -10,7 +10,7 @@ namespace Tiptoe.Desktop.Rendering;
 /// Draws the world's text labels as camera-facing quads, one per letter, from the UI's fonts. Each label is
 /// drawn from the font bucket nearest its size on screen, so it stays crisp in small and large windows; the
 /// outline is the letters drawn eight times around their place in the outline colour before the letters.
-/// Callers set depth testing on and depth writes off around it.
+/// Callers set depth writes off around it, and the depth test off for the labels that go on top.
 /// </summary>
 internal sealed class WorldTextPainter(FontLibrary fonts)
 {
@@ -23,9 +23,10 @@ internal sealed class WorldTextPainter(FontLibrary fonts)
 
     /// <summary>
     /// Draws every visible label; <paramref name="pixelsPerUnitAtDepth1"/> is how many screen pixels one world
-    /// unit covers at a distance of 1 (perspective) or anywhere (orthographic).
+    /// unit covers at a distance of 1 (perspective) or anywhere (orthographic); <paramref name="onTop"/> picks the
+    /// labels that go over everything or the others.
     /// </summary>
-    public void Draw(IReadOnlyList<TextRenderer> labels, Engine.Rendering.Camera camera, LayerMask mask, float pixelsPerUnitAtDepth1)
+    public void Draw(IReadOnlyList<TextRenderer> labels, Engine.Rendering.Camera camera, LayerMask mask, float pixelsPerUnitAtDepth1, bool onTop)
     {
         if (labels.Count == 0)
         {
@@ -40,14 +41,14 @@ internal sealed class WorldTextPainter(FontLibrary fonts)
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.Text.Length == 0 || label.Color.A <= 0.004f || !mask.Contains(label.GameObject.Layer))
+            if (label.AlwaysOnTop != onTop || label.Text.Length == 0 || label.Color.A <= 0.004f || !mask.Contains(label.GameObject.Layer))
             {
                 continue;
             }
 
             var scale = label.Transform.LossyScale.Y;
             var height = label.Height * scale;
-            var centre = label.Transform.Position;
+            var centre = label.Transform.Position + (right * (label.Offset.X * scale)) + (up * (label.Offset.Y * scale));
             var depth = camera.Orthographic ? 1f : MathF.Max(Vector3.Dot(centre - eye, forward), 0.01f);
             var pixels = height * pixelsPerUnitAtDepth1 / depth;
             if (pixels < 2f)

@@ -21,6 +21,12 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Always face the camera.</summary>
     public bool Billboard { get; set; }
 
+    /// <summary>Shift of the picture in its own plane (world units before the object's scale; +y up the picture).</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Draw over everything else of the world (after it, without the depth test): hints that walls must not cut.</summary>
+    public bool AlwaysOnTop { get; set; }
+
     public bool FlipX { get; set; }
 
     public bool FlipY { get; set; }

@@ -19,6 +19,12 @@ public sealed class TextRenderer : Renderer
 
     public bool Bold { get; set; }
 
+    /// <summary>Shift of the text in its camera-facing plane (world units before the object's scale; +y up the screen).</summary>
+    public System.Numerics.Vector2 Offset { get; set; }
+
+    /// <summary>Draw over everything else of the world (after it, without the depth test).</summary>
+    public bool AlwaysOnTop { get; set; }
+
     /// <summary>Colour of the outline drawn round every letter; its alpha is multiplied by the letters'.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
 

@@ -4,7 +4,7 @@ using Tiptoe.Game.Level;
 
 namespace Tiptoe.Game.Content;
 
-/// <summary>Builds a checked level into the scene under construction: the room, then the objects in file order.</summary>
+/// <summary>Builds a checked level into the scene under construction: the room, the objects in file order, then the onboarding.</summary>
 public static class LevelBuilder
 {
     public static void Build(LevelDefinition level)
@@ -26,10 +26,13 @@ public static class LevelBuilder
             BorderWalls(level);
         }
 
+        var built = new BuiltObjects();
         foreach (var o in level.Objects)
         {
-            o.Build();
+            built.Build(o, root.Scene);
         }
+
+        level.Onboarding?.Build(built);
     }
 
     // Four walls just outside the floor's edges, the long ones covering the corners.

@@ -9,7 +9,7 @@ namespace Tiptoe.Game.Content;
 public sealed class LevelDefinition
 {
     internal LevelDefinition(string name, string title, RoomStyle style, Vector2 floorSize, float wallHeight, float wallThickness,
-        FramingSettings framing, IReadOnlyList<PlacedObject> objects, IReadOnlyList<SolutionStep> solution)
+        FramingSettings framing, IReadOnlyList<PlacedObject> objects, IReadOnlyList<SolutionStep> solution, OnboardingSection? onboarding)
     {
         Name = name;
         Title = title;
@@ -20,6 +20,7 @@ public sealed class LevelDefinition
         Framing = framing;
         Objects = objects;
         Solution = solution;
+        Onboarding = onboarding;
     }
 
     /// <summary>The scene name, "Level_N", taken from the file's name.</summary>
@@ -45,6 +46,9 @@ public sealed class LevelDefinition
     internal FramingSettings Framing { get; }
 
     internal IReadOnlyList<PlacedObject> Objects { get; }
+
+    /// <summary>The level's hints and the steps that show them, or null for a level without.</summary>
+    internal OnboardingSection? Onboarding { get; }
 
     /// <summary>Counts the objects made from <paramref name="prefab"/>.</summary>
     public int CountOf(string prefab)

@@ -123,7 +123,8 @@ public static class LevelFile
             objects.Add(ReadObject(file, i, entries[i], floorSize, style, wallHeight, wallThickness));
         }
 
-        Link(file, objects);
+        var onboarding = OnboardingSection.Read(file, root, floorSize);
+        Link(file, objects, onboarding);
         RequireCount(file, objects, PrefabPalette.Cat, exactly: true);
         RequireCount(file, objects, PrefabPalette.SuccessArea, exactly: false);
 
@@ -142,7 +143,7 @@ public static class LevelFile
         }
 
         root.Done();
-        return new LevelDefinition(name, title, style, floorSize, wallHeight, wallThickness, framing, objects, solution);
+        return new LevelDefinition(name, title, style, floorSize, wallHeight, wallThickness, framing, objects, solution, onboarding);
     }
 
     private static FramingSettings ReadFraming(FieldReader? camera, Vector2 floorSize, float wallThickness, float wallHeight)
@@ -186,13 +187,15 @@ public static class LevelFile
         return PrefabPalette.Read(new ObjectBasics(prefab, id, label, position, yaw), settings, style, wallHeight, wallThickness);
     }
 
-    private static void Link(string file, List<PlacedObject> objects)
+    private static void Link(string file, List<PlacedObject> objects, OnboardingSection? onboarding)
     {
         var index = new LevelObjectIndex(file, objects);
         foreach (var o in objects)
         {
             o.Resolve(index);
         }
+
+        onboarding?.Resolve(index);
 
         foreach (var o in objects)
         {

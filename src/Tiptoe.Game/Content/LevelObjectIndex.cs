@@ -26,6 +26,9 @@ internal sealed class LevelObjectIndex
 
     public string File { get; }
 
+    /// <summary>The object with <paramref name="id"/>, or null.</summary>
+    public PlacedObject? Find(string id) => _byId.GetValueOrDefault(id);
+
     /// <summary>The object with <paramref name="id"/>, which must be a <typeparamref name="T"/>.</summary>
     public T Get<T>(PlacedObject from, string field, string id, string kind)
         where T : PlacedObject

@@ -17,6 +17,7 @@ internal static class HintIcons
     private static readonly Color Rim = Color.FromRgb(0x3B2A3F);
     private static readonly Color Badge = Color.FromRgb(0xFFF4E2);
     private static readonly Color Ink = Color.FromRgb(0x3B2A35);
+    private static readonly Color Leaf = Color.FromRgb(0x5CC46A);
     private static readonly Color Sky = Color.FromRgb(0x4FA8E0);
     private static readonly Color Amber = Color.FromRgb(0xF2A93B);
     private static readonly Color Cardboard = Color.FromRgb(0xC98A4B);
@@ -39,6 +40,7 @@ internal static class HintIcons
         ["still"] = new(PaintStill),
         ["teleport"] = new(PaintTeleport),
         ["food"] = new(PaintFish),
+        ["goal"] = new(PaintFlag),
         ["arrow"] = new(PaintArrow),
         ["bolt"] = new(PaintBolt),
         ["laser"] = new(PaintLaser),
@@ -125,6 +127,15 @@ internal static class HintIcons
         c.FillOutlined(fish, Salmon, Ink, 0.025f);
         c.Fill(p => Circle(p, new Vector2(0.34f, 0.47f), 0.03f), Ink);
         return c.ToSprite("HintFood");
+    }
+
+    private static Sprite PaintFlag()
+    {
+        var c = Badged();
+        c.Fill(p => Capsule(p, new Vector2(0.36f, 0.22f), new Vector2(0.36f, 0.78f), 0.025f), Ink);
+        c.FillOutlined(p => Triangle(p, new Vector2(0.39f, 0.22f), new Vector2(0.39f, 0.52f), new Vector2(0.74f, 0.37f)), Leaf, Ink, 0.02f);
+        c.Fill(p => Ellipse(p, new Vector2(0.36f, 0.78f), new Vector2(0.14f, 0.04f)), Leaf);
+        return c.ToSprite("HintGoal");
     }
 
     private static Sprite PaintArrow()

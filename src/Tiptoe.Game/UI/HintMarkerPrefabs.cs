@@ -15,8 +15,8 @@ namespace Tiptoe.Game.UI;
 /// </summary>
 public static class HintMarkerPrefabs
 {
-    public const float IconSize = 0.95f;
-    public const float LabelHeight = 0.42f;
+    public const float IconSize = 1.25f;
+    public const float LabelHeight = 0.5f;
     public const float ShowSeconds = 0.4f;
     public const float HideSeconds = 0.25f;
 
@@ -54,10 +54,12 @@ public static class HintMarkerPrefabs
         var glow = Child("Glow", body, Vector3.Zero).GameObject.AddComponent<SpriteRenderer>();
         glow.Sprite = Glow;
         glow.Billboard = true;
+        glow.AlwaysOnTop = true;
         glow.Color = GlowColor.WithAlpha(0f);
 
         var picture = Child("Icon", body, Vector3.Zero).GameObject.AddComponent<SpriteRenderer>();
         picture.Billboard = true;
+        picture.AlwaysOnTop = true;
         picture.Size = new Vector2(IconSize);
         picture.Color = Color.White.WithAlpha(0f);
 
@@ -65,6 +67,7 @@ public static class HintMarkerPrefabs
         text.Text = label ?? "";
         text.Height = LabelHeight;
         text.Bold = true;
+        text.AlwaysOnTop = true;
         text.Color = LabelColor.WithAlpha(0f);
         text.OutlineColor = LabelOutline;
         text.OutlineWidth = LabelHeight * 0.09f;
@@ -76,9 +79,9 @@ public static class HintMarkerPrefabs
             if (text.Text.Length > 0)
             {
                 // The label hangs under the badge; the glow reaches down behind it.
-                text.Transform.LocalPosition = new Vector3(0f, -(IconSize * 0.5f) - (LabelHeight * 0.65f), 0f);
+                text.Offset = new Vector2(0f, -(IconSize * 0.5f) - (LabelHeight * 0.45f));
                 glow.Size = new Vector2(MathF.Max(IconSize * 1.5f, LabelWidth(root, text.Text) * 1.25f), IconSize * 1.5f + LabelHeight * 1.3f);
-                glow.Transform.LocalPosition = new Vector3(0f, -LabelHeight * 0.6f, 0f);
+                glow.Offset = new Vector2(0f, -LabelHeight * 0.6f);
             }
         }
         else
@@ -106,6 +109,7 @@ public static class HintMarkerPrefabs
         var picture = Child("Arrow", root.Transform, Vector3.Zero).GameObject.AddComponent<SpriteRenderer>();
         picture.Sprite = HintIcons.Arrow;
         picture.Billboard = true;
+        picture.AlwaysOnTop = true;
         picture.Size = new Vector2(0.8f);
         picture.Color = Color.White.WithAlpha(0f);
         var animator = root.AddComponent<Animator>();

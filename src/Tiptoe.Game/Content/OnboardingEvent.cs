@@ -1,0 +1,45 @@
+using Tiptoe.Game.Hazards;
+using Tiptoe.Game.Onboarding;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>
+/// A game event an onboarding step of a level file can wait for: its name in the file, the prefabs its
+/// source objects may be made from, and how the step's activator is wired to the built sources.
+/// </summary>
+internal sealed record OnboardingEvent(string Name, string SourceKind, bool ManySources, string[] SourcePrefabs,
+    Action<OnboaringStepActivator, IReadOnlyList<PlacedObject>, BuiltObjects> Wire)
+{
+    /// <summary>The events, in the order they are documented.</summary>
+    public static readonly OnboardingEvent[] All =
+    [
+        new("electricity_switched", "an electricity button", false, ["electricity_button"], (step, sources, built) =>
+        {
+            var bridge = step.GameObject.AddComponent<OB_ElectricityButton>();
+            bridge._obStep = step;
+            bridge._button = built.Get<ElectricityButton>(sources[0]);
+        }),
+        new("laser_turned_off", "a laser button", true, ["laser_button"], (step, sources, built) =>
+        {
+            var bridge = step.GameObject.AddComponent<OB_LaserButtons>();
+            bridge._obStep = step;
+            foreach (var source in sources)
+            {
+                bridge._buttons.Add(built.Get<LaserWallButton>(source));
+            }
+        }),
+    ];
+
+    public static OnboardingEvent? Find(string name)
+    {
+        foreach (var e in All)
+        {
+            if (e.Name == name)
+            {
+                return e;
+            }
+        }
+
+        return null;
+    }
+}

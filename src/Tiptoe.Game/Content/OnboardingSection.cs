@@ -1,0 +1,263 @@
+using System.Numerics;
+using System.Text.Json;
+using Tiptoe.Game.Onboarding;
+using Tiptoe.Game.UI;
+
+namespace Tiptoe.Game.Content;
+
+/// <summary>
+/// The "onboarding" section of a level file: hint markers and the steps that show them one at a time. Read
+/// and checked with the rest of the file (a step naming a missing hint, step or source object is refused),
+/// built after the level's objects, whose components the event steps listen to.
+/// </summary>
+internal sealed class OnboardingSection
+{
+    /// <summary>Height a hint floats at when its position is a floor point [x, z].</summary>
+    public const float HintHeight = 1.5f;
+
+    /// <summary>Longest hint text: more would not fit across a level in a narrow window.</summary>
+    public const int MaxTextLength = 18;
+
+    private static readonly Vector2 DefaultAreaSize = new(1.5f, 1.5f);
+
+    private readonly string _file;
+    private readonly List<HintEntry> _hints;
+    private readonly List<OnboardingStepEntry> _steps;
+
+    private OnboardingSection(string file, List<HintEntry> hints, List<OnboardingStepEntry> steps)
+    {
+        _file = file;
+        _hints = hints;
+        _steps = steps;
+    }
+
+    public IReadOnlyList<HintEntry> Hints => _hints;
+
+    public IReadOnlyList<OnboardingStepEntry> Steps => _steps;
+
+    /// <summary>Reads the section; null when the file has none.</summary>
+    public static OnboardingSection? Read(string file, FieldReader root, Vector2 floorSize)
+    {
+        if (root.ObjectOrNull("onboarding") is not { } section)
+        {
+            return null;
+        }
+
+        var hints = new List<HintEntry>();
+        foreach (var h in section.Objects("hints", required: false))
+        {
+            var id = h.Text("id");
+            var icon = h.TextOrNull("icon");
+            if (icon is not null && !HintIcons.Knows(icon))
+            {
+                throw h.Fail("icon", $"\"{icon}\" is not an icon; known: {string.Join(", ", HintIcons.Names)}");
+            }
+
+            var text = h.TextOrNull("text");
+            if (icon is null && string.IsNullOrWhiteSpace(text))
+            {
+                throw h.Fail(null, "a hint needs an \"icon\", a \"text\" or both");
+            }
+
+            if (text is { Length: > MaxTextLength })
+            {
+                throw h.Fail("text", $"is {text.Length} characters; a hint says it in at most {MaxTextLength}");
+            }
+
+            var position = OnFloor(h, "position", floorSize);
+            if (!IsPoint3(h.Element, "position"))
+            {
+                position.Y = HintHeight;
+            }
+
+            h.Done();
+            Unique(h, hints.Exists(x => x.Id == id), id, "hint");
+            hints.Add(new HintEntry(id, icon, text, position));
+        }
+
+        var steps = new List<OnboardingStepEntry>();
+        var entries = section.Objects("steps", required: true, minCount: 1);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var step = ReadStep(entries[i], $"onboarding.steps[{i}]", floorSize);
+            Unique(entries[i], steps.Exists(x => x.Id == step.Id), step.Id, "step");
+            steps.Add(step);
+        }
+
+        section.Done();
+        var read = new OnboardingSection(file, hints, steps);
+        read.CheckNames();
+        return read;
+    }
+
+    /// <summary>Links the event steps to their source objects; an id that names nothing or the wrong kind is refused.</summary>
+    public void Resolve(LevelObjectIndex index)
+    {
+        foreach (var step in _steps)
+        {
+            step.Sources.Clear();
+            for (var i = 0; i < step.SourceIds.Count; i++)
+            {
+                var field = step.Event!.ManySources ? $"{step.Path}.source[{i}]" : $"{step.Path}.source";
+                var id = step.SourceIds[i];
+                var source = index.Find(id) ?? throw new LevelFileException(_file, null, field, $"no object has the id \"{id}\"");
+                if (Array.IndexOf(step.Event.SourcePrefabs, source.Prefab) < 0)
+                {
+                    throw new LevelFileException(_file, null, field, $"\"{id}\" is {source.Label}, not {step.Event.SourceKind}");
+                }
+
+                step.Sources.Add(source);
+            }
+        }
+    }
+
+    /// <summary>Makes the hint markers, the steps with their volumes and bridges, and the controller.</summary>
+    public void Build(BuiltObjects built)
+    {
+        var markers = new Dictionary<string, InWorldUI_Item>(StringComparer.Ordinal);
+        foreach (var h in _hints)
+        {
+            markers[h.Id] = HintMarkerPrefabs.BuildMarker(null, $"Hint {h.Id}", h.Position, h.Icon, h.Text);
+        }
+
+        var infos = new Dictionary<string, OnboardingStepInfo>(StringComparer.Ordinal);
+        foreach (var s in _steps)
+        {
+            var info = new OnboardingStepInfo { _isUsable = s.Usable };
+            foreach (var id in s.Show)
+            {
+                info._itemsToShow.Add(markers[id]);
+            }
+
+            infos[s.Id] = info;
+        }
+
+        var activators = new List<OnboaringStepActivator>(_steps.Count);
+        foreach (var s in _steps)
+        {
+            var info = infos[s.Id];
+            foreach (var id in s.Unlocks)
+            {
+                info._stepsToMakeUsableToActivation.Add(infos[id]);
+            }
+
+            var name = $"Onboarding step {s.Id}";
+            var activator = s.When switch
+            {
+                OnboardingStepEntry.Enter or OnboardingStepEntry.Exit =>
+                    OnboardingPrefabs.BuildAreaStep(null, name, info, s.AreaCentre, s.AreaSize, onExit: s.When == OnboardingStepEntry.Exit),
+                _ => OnboardingPrefabs.BuildScriptStep(null, name, info, autoActivate: s.When == OnboardingStepEntry.Start),
+            };
+            s.Event?.Wire(activator, s.Sources, built);
+            activators.Add(activator);
+        }
+
+        OnboardingPrefabs.BuildController(null, activators);
+    }
+
+    private static OnboardingStepEntry ReadStep(FieldReader s, string path, Vector2 floorSize)
+    {
+        var id = s.Text("id");
+        var when = s.Text("when");
+        var e = OnboardingEvent.Find(when);
+        var isArea = when is OnboardingStepEntry.Enter or OnboardingStepEntry.Exit;
+        if (e is null && !isArea && when != OnboardingStepEntry.Start)
+        {
+            var names = new List<string> { OnboardingStepEntry.Start, OnboardingStepEntry.Enter, OnboardingStepEntry.Exit };
+            foreach (var known in OnboardingEvent.All)
+            {
+                names.Add(known.Name);
+            }
+
+            throw s.Fail("when", $"must be one of {string.Join(", ", names)}; got \"{when}\"");
+        }
+
+        var centre = Vector3.Zero;
+        var size = DefaultAreaSize;
+        if (isArea)
+        {
+            centre = OnFloor(s, "position", floorSize);
+            size = s.Pair("size", DefaultAreaSize, 0.2f);
+        }
+        else if (s.Has("position") || s.Has("size"))
+        {
+            throw s.Fail(s.Has("position") ? "position" : "size", $"only an \"enter\" or \"exit\" step has an area; this one activates on \"{when}\"");
+        }
+
+        var sources = new List<string>();
+        if (e is not null)
+        {
+            if (e.ManySources && s.Element.TryGetProperty("source", out var v) && v.ValueKind == JsonValueKind.Array)
+            {
+                sources = s.Texts("source", minCount: 1);
+            }
+            else
+            {
+                sources.Add(s.Text("source"));
+            }
+        }
+        else if (s.Has("source"))
+        {
+            throw s.Fail("source", $"only a step waiting for a game event has a source; this one activates on \"{when}\"");
+        }
+
+        var step = new OnboardingStepEntry
+        {
+            Id = id,
+            When = when,
+            Event = e,
+            AreaCentre = centre,
+            AreaSize = size,
+            SourceIds = sources,
+            Show = s.Has("show") ? s.Texts("show", 0) : [],
+            Unlocks = s.Has("unlocks") ? s.Texts("unlocks", 0) : [],
+            Usable = s.Bool("usable", true),
+            Path = path,
+        };
+        s.Done();
+        return step;
+    }
+
+    // Every hint a step shows and every step it unlocks must exist.
+    private void CheckNames()
+    {
+        foreach (var step in _steps)
+        {
+            for (var i = 0; i < step.Show.Count; i++)
+            {
+                if (!_hints.Exists(h => h.Id == step.Show[i]))
+                {
+                    throw new LevelFileException(_file, null, $"{step.Path}.show[{i}]", $"no hint has the id \"{step.Show[i]}\"");
+                }
+            }
+
+            for (var i = 0; i < step.Unlocks.Count; i++)
+            {
+                if (!_steps.Exists(s => s.Id == step.Unlocks[i]))
+                {
+                    throw new LevelFileException(_file, null, $"{step.Path}.unlocks[{i}]", $"no step has the id \"{step.Unlocks[i]}\"");
+                }
+            }
+        }
+    }
+
+    private static Vector3 OnFloor(FieldReader r, string field, Vector2 floorSize)
+    {
+        var p = r.Point(field);
+        var half = floorSize * 0.5f;
+        return MathF.Abs(p.X) > half.X || MathF.Abs(p.Z) > half.Y
+            ? throw r.Fail(field, $"lies off the floor, which spans x from {-half.X} to {half.X} and z from {-half.Y} to {half.Y}")
+            : p;
+    }
+
+    private static bool IsPoint3(JsonElement element, string field)
+        => element.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3;
+
+    private static void Unique(FieldReader r, bool taken, string id, string kind)
+    {
+        if (taken)
+        {
+            throw r.Fail("id", $"\"{id}\" is already the id of another {kind}");
+        }
+    }
+}
