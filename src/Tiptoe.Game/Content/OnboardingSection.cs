@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Guards;
+using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Onboarding;
 using Tiptoe.Game.UI;
 
@@ -15,6 +18,9 @@ internal sealed class OnboardingSection
     /// <summary>Height a hint floats at when its position is a floor point [x, z].</summary>
     public const float HintHeight = 1.5f;
 
+    /// <summary>Height a blinking arrow floats at when its position is a floor point.</summary>
+    public const float ArrowHeight = 1.6f;
+
     /// <summary>Longest hint text: more would not fit across a level in a narrow window.</summary>
     public const int MaxTextLength = 18;
 
@@ -23,12 +29,14 @@ internal sealed class OnboardingSection
     private readonly string _file;
     private readonly List<HintEntry> _hints;
     private readonly List<OnboardingStepEntry> _steps;
+    private readonly CabinetOnboardingEntry? _cabinet;
 
-    private OnboardingSection(string file, List<HintEntry> hints, List<OnboardingStepEntry> steps)
+    private OnboardingSection(string file, List<HintEntry> hints, List<OnboardingStepEntry> steps, CabinetOnboardingEntry? cabinet)
     {
         _file = file;
         _hints = hints;
         _steps = steps;
+        _cabinet = cabinet;
     }
 
     public IReadOnlyList<HintEntry> Hints => _hints;
@@ -64,12 +72,7 @@ internal sealed class OnboardingSection
                 throw h.Fail("text", $"is {text.Length} characters; a hint says it in at most {MaxTextLength}");
             }
 
-            var position = OnFloor(h, "position", floorSize);
-            if (!IsPoint3(h.Element, "position"))
-            {
-                position.Y = HintHeight;
-            }
-
+            var position = Floating(h, floorSize, HintHeight);
             h.Done();
             Unique(h, hints.Exists(x => x.Id == id), id, "hint");
             hints.Add(new HintEntry(id, icon, text, position));
@@ -84,8 +87,9 @@ internal sealed class OnboardingSection
             steps.Add(step);
         }
 
+        var cabinet = section.ObjectOrNull("cabinet") is { } c ? ReadCabinet(c, floorSize) : null;
         section.Done();
-        var read = new OnboardingSection(file, hints, steps);
+        var read = new OnboardingSection(file, hints, steps, cabinet);
         read.CheckNames();
         return read;
     }
@@ -107,6 +111,16 @@ internal sealed class OnboardingSection
                 }
 
                 step.Sources.Add(source);
+            }
+        }
+
+        if (_cabinet is { } cabinet)
+        {
+            cabinet.Cabinet = Named(index, "onboarding.cabinet.cabinet", cabinet.CabinetId, "cabinet", "a cabinet");
+            cabinet.Guard = Named(index, "onboarding.cabinet.guard", cabinet.GuardId, "guard", "a guard");
+            if (cabinet.Guard is GuardObject { Options.StartWait: null })
+            {
+                throw new LevelFileException(_file, null, "onboarding.cabinet.guard", $"\"{cabinet.GuardId}\" has no \"startWait\"; give it a long one, it waits until the cat is in the cabinet");
             }
         }
     }
@@ -132,7 +146,7 @@ internal sealed class OnboardingSection
             infos[s.Id] = info;
         }
 
-        var activators = new List<OnboaringStepActivator>(_steps.Count);
+        var activators = new Dictionary<string, OnboaringStepActivator>(StringComparer.Ordinal);
         foreach (var s in _steps)
         {
             var info = infos[s.Id];
@@ -149,10 +163,41 @@ internal sealed class OnboardingSection
                 _ => OnboardingPrefabs.BuildScriptStep(null, name, info, autoActivate: s.When == OnboardingStepEntry.Start),
             };
             s.Event?.Wire(activator, s.Sources, built);
-            activators.Add(activator);
+            activators[s.Id] = activator;
         }
 
-        OnboardingPrefabs.BuildController(null, activators);
+        OnboardingPrefabs.BuildController(null, activators.Values);
+        if (_cabinet is { } cabinet)
+        {
+            var extra = new GameObject("Cabinet onboarding").AddComponent<CabinetExtraOnBoarding>();
+            extra._obStep = activators[cabinet.StepId];
+            extra._cabinet = built.Get<Cabinet>(cabinet.Cabinet!);
+            extra._police = built.Get<Police>(cabinet.Guard!);
+            for (var i = 0; i < cabinet.Arrows.Count; i++)
+            {
+                extra._blinkingArrows.Add(HintMarkerPrefabs.BuildArrow(null, $"Cabinet arrow {i + 1}", cabinet.Arrows[i]));
+            }
+        }
+    }
+
+    private static CabinetOnboardingEntry ReadCabinet(FieldReader c, Vector2 floorSize)
+    {
+        var arrows = new List<Vector3>();
+        foreach (var a in c.Objects("arrows", required: false))
+        {
+            arrows.Add(Floating(a, floorSize, ArrowHeight));
+            a.Done();
+        }
+
+        var entry = new CabinetOnboardingEntry { StepId = c.Text("step"), CabinetId = c.Text("cabinet"), GuardId = c.Text("guard"), Arrows = arrows };
+        c.Done();
+        return entry;
+    }
+
+    private PlacedObject Named(LevelObjectIndex index, string field, string id, string prefab, string kind)
+    {
+        var o = index.Find(id) ?? throw new LevelFileException(_file, null, field, $"no object has the id \"{id}\"");
+        return o.Prefab == prefab ? o : throw new LevelFileException(_file, null, field, $"\"{id}\" is {o.Label}, not {kind}");
     }
 
     private static OnboardingStepEntry ReadStep(FieldReader s, string path, Vector2 floorSize)
@@ -218,9 +263,14 @@ internal sealed class OnboardingSection
         return step;
     }
 
-    // Every hint a step shows and every step it unlocks must exist.
+    // Every hint a step shows and every step it unlocks (or the cabinet's script listens to) must exist.
     private void CheckNames()
     {
+        if (_cabinet is { } cabinet && !_steps.Exists(s => s.Id == cabinet.StepId))
+        {
+            throw new LevelFileException(_file, null, "onboarding.cabinet.step", $"no step has the id \"{cabinet.StepId}\"");
+        }
+
         foreach (var step in _steps)
         {
             for (var i = 0; i < step.Show.Count; i++)
@@ -250,8 +300,13 @@ internal sealed class OnboardingSection
             : p;
     }
 
-    private static bool IsPoint3(JsonElement element, string field)
-        => element.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3;
+    // A "position" over the floor: [x, y, z] as written, or [x, z] at the given height.
+    private static Vector3 Floating(FieldReader r, Vector2 floorSize, float height)
+    {
+        var p = OnFloor(r, "position", floorSize);
+        var written3 = r.Element.TryGetProperty("position", out var v) && v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3;
+        return written3 ? p : p with { Y = height };
+    }
 
     private static void Unique(FieldReader r, bool taken, string id, string kind)
     {
