@@ -10,6 +10,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        StartupWarmup.StartProfile(args);
         var dataDir = new Option<string>("--data-dir") { Description = "Keep the player's data (preferences, save, log) in DIR", HelpName = "DIR" };
         var fresh = new Option<bool>("--fresh") { Description = "Start with an empty throwaway data folder" };
         var level = new Option<int?>("--level") { Description = "Start at level N (1-based)", HelpName = "N" };

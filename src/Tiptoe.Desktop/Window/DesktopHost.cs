@@ -67,10 +67,6 @@ internal static class DesktopHost
                 : options.DataDirectory is { } dir ? new DataPaths(Path.GetFullPath(dir))
                 : DataPaths.ForCurrentUser();
             Directory.CreateDirectory(paths.Root);
-            if (warmup is not null && run is null)
-            {
-                StartupWarmup.UseProfile(paths);
-            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -32,11 +32,48 @@ internal sealed class StartupWarmup
         _thread.Start();
     }
 
-    /// <summary>Starts the compilation profile in <paramref name="paths"/>' folder.</summary>
-    public static void UseProfile(DataPaths paths)
+    /// <summary>
+    /// Starts the compilation profile, first thing, so that it covers everything start-up compiles (the
+    /// command line's parsing included), in the data folder the command line names. Only a plain session
+    /// keeps one: headless runs and runs on throwaway data (<c>--fresh</c>, <c>--autoplay</c>,
+    /// <c>--record</c>, <c>--replay</c>) leave the data folder alone, and a folder that does not exist yet
+    /// gets its profile from the next start on.
+    /// </summary>
+    public static void StartProfile(IReadOnlyList<string> args)
     {
-        ProfileOptimization.SetProfileRoot(paths.Root);
-        ProfileOptimization.StartProfile(ProfileFile);
+        ArgumentNullException.ThrowIfNull(args);
+        string? folder = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--fresh" or "--headless" or "--autoplay" or "--record" or "--replay" or "--help" or "-h" or "-?")
+            {
+                return;
+            }
+
+            if (arg == "--data-dir" && i + 1 < args.Count)
+            {
+                folder = args[++i];
+            }
+            else if (arg.StartsWith("--data-dir=", StringComparison.Ordinal) || arg.StartsWith("--data-dir:", StringComparison.Ordinal))
+            {
+                folder = arg["--data-dir=".Length..];
+            }
+        }
+
+        try
+        {
+            var root = folder is null ? DataPaths.ForCurrentUser().Root : Path.GetFullPath(folder);
+            if (Directory.Exists(root))
+            {
+                ProfileOptimization.SetProfileRoot(root);
+                ProfileOptimization.StartProfile(ProfileFile);
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The command line will say what is wrong with the folder; start-up is only slower.
+        }
     }
 
     public static StartupWarmup Begin() => new();
