@@ -20,12 +20,16 @@ public static class HintMarkerPrefabs
     public const float ShowSeconds = 0.4f;
     public const float HideSeconds = 0.25f;
 
+    /// <summary>The icon whose marker drags its hand sideways while shown, like a finger steering.</summary>
+    public const string HandIcon = "hand";
+
     private static readonly Color GlowColor = Color.FromRgb(0x1E1420);
     private static readonly Color LabelColor = Color.FromRgb(0xFFF4E2);
     private static readonly Color LabelOutline = Color.FromRgb(0x2A1D2C);
     private const float GlowAlpha = 0.5f;
 
     private static AnimatorController? s_markerController;
+    private static AnimatorController? s_dragMarkerController;
     private static AnimatorController? s_arrowController;
     private static Sprite? s_glow;
 
@@ -74,7 +78,12 @@ public static class HintMarkerPrefabs
 
         if (icon is not null)
         {
-            picture.Sprite = HintIcons.Get(icon);
+            var sprite = HintIcons.Get(icon);
+            picture.Sprite = sprite;
+
+            // Keep the picture's own shape (the hand is taller than wide) inside the icon's square.
+            var aspect = sprite.Region.Width / sprite.Region.Height;
+            picture.Size = aspect < 1f ? new Vector2(IconSize * aspect, IconSize) : new Vector2(IconSize, IconSize / aspect);
             glow.Size = new Vector2(IconSize * 1.5f);
             if (text.Text.Length > 0)
             {
@@ -90,7 +99,9 @@ public static class HintMarkerPrefabs
         }
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = s_markerController ??= MarkerController();
+        animator.Controller = icon == HandIcon
+            ? s_dragMarkerController ??= MarkerController(drags: true)
+            : s_markerController ??= MarkerController(drags: false);
         var item = root.AddComponent<InWorldUI_Item>();
         item._animator = animator;
         return item;
@@ -134,20 +145,16 @@ public static class HintMarkerPrefabs
         return t;
     }
 
-    private static AnimatorController MarkerController()
+    private static AnimatorController MarkerController(bool drags)
     {
-        var c = new AnimatorController("InWorldUI_Item");
+        var c = new AnimatorController(drags ? "InWorldUI_Item drag" : "InWorldUI_Item");
         c.AddTrigger("Show");
         c.AddTrigger("Hide");
-        var hidden = c.AddState("Hidden", MarkerLook(new AnimationClip("Hidden"), Ease.Linear, (0f, 0f)).Scale("Body", Ease.Linear, (0f, Vector3.Zero)));
-        var showing = c.AddState("Showing", MarkerLook(new AnimationClip("Showing"), Ease.OutQuad, (0f, 0f), (ShowSeconds * 0.6f, 1f))
+        var hidden = c.AddState("Hidden", Look(new AnimationClip("Hidden"), drags, Ease.Linear, (0f, 0f)).Scale("Body", Ease.Linear, (0f, Vector3.Zero)));
+        var showing = c.AddState("Showing", Look(new AnimationClip("Showing"), drags, Ease.OutQuad, (0f, 0f), (ShowSeconds * 0.6f, 1f))
             .Scale("Body", Ease.OutBack, (0f, new Vector3(0.3f)), (ShowSeconds, Vector3.One)));
-        var bob = new AnimationClip("Shown", AnimationWrapMode.Loop)
-            .Position("Body", Ease.InOutSine, (0f, Vector3.Zero), (1f, new Vector3(0f, 0.09f, 0f)), (2f, Vector3.Zero))
-            .Scale("Body", Ease.Linear, (0f, Vector3.One));
-        bob.Length = 2f;
-        var shown = c.AddState("Shown", MarkerLook(bob, Ease.Linear, (0f, 1f)));
-        var hiding = c.AddState("Hiding", MarkerLook(new AnimationClip("Hiding"), Ease.InQuad, (0f, 1f), (HideSeconds, 0f))
+        var shown = c.AddState("Shown", Shown(drags));
+        var hiding = c.AddState("Hiding", Look(new AnimationClip("Hiding"), drags, Ease.InQuad, (0f, 1f), (HideSeconds, 0f))
             .Scale("Body", Ease.InQuad, (0f, Vector3.One), (HideSeconds, new Vector3(0.55f))));
         c.DefaultState = hidden;
 
@@ -162,8 +169,26 @@ public static class HintMarkerPrefabs
         return c;
     }
 
-    // The same fade on the badge, the label and (fainter) the glow; a bob keeps its own position curve.
-    private static AnimationClip MarkerLook(AnimationClip clip, Ease ease, params ReadOnlySpan<(float Time, float Value)> alpha)
+    // While shown the marker bobs gently; a hand also drags to the right and back.
+    private static AnimationClip Shown(bool drags)
+    {
+        var clip = new AnimationClip("Shown", AnimationWrapMode.Loop)
+            .Position("Body", Ease.InOutSine, (0f, Vector3.Zero), (1f, new Vector3(0f, 0.09f, 0f)), (2f, Vector3.Zero))
+            .Scale("Body", Ease.Linear, (0f, Vector3.One));
+        clip.Alpha("Body/Icon", Ease.Linear, (0f, 1f)).Alpha("Body/Label", Ease.Linear, (0f, 1f)).Alpha("Body/Glow", Ease.Linear, (0f, GlowAlpha));
+        if (drags)
+        {
+            var left = new Vector3(-0.3f, 0f, 0f);
+            var right = new Vector3(0.3f, 0f, 0f);
+            clip.Position("Body/Icon", Ease.InOutSine, (0f, left), (0.25f, left), (1.1f, right), (1.4f, right), (2f, left));
+        }
+
+        clip.Length = 2f;
+        return clip;
+    }
+
+    // The same fade on the badge, the label and (fainter) the glow, from a resting position.
+    private static AnimationClip Look(AnimationClip clip, bool drags, Ease ease, params ReadOnlySpan<(float Time, float Value)> alpha)
     {
         Span<(float, float)> glow = stackalloc (float, float)[alpha.Length];
         for (var i = 0; i < alpha.Length; i++)
@@ -171,10 +196,11 @@ public static class HintMarkerPrefabs
             glow[i] = (alpha[i].Time, alpha[i].Value * GlowAlpha);
         }
 
-        clip.Alpha("Body/Icon", ease, alpha).Alpha("Body/Label", ease, alpha).Alpha("Body/Glow", ease, glow);
-        if (clip.Name != "Shown")
+        clip.Alpha("Body/Icon", ease, alpha).Alpha("Body/Label", ease, alpha).Alpha("Body/Glow", ease, glow)
+            .Position("Body", Ease.Linear, (0f, Vector3.Zero));
+        if (drags)
         {
-            clip.Position("Body", Ease.Linear, (0f, Vector3.Zero));
+            clip.Position("Body/Icon", Ease.Linear, (0f, Vector3.Zero));
         }
 
         return clip;
