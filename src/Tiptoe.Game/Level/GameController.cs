@@ -126,7 +126,7 @@ public sealed partial class GameController : Behaviour
         if (_isTestMode)
         {
             SetSelectedLevelIndex(_testModeLevelIndex);
-            _maxUnlockedLevelIndex = _testModeLevelIndex;
+            _maxUnlockedLevelIndex = _selectedLevelIndex;
             IO_SaveMaxUnlockedLevelIndex();
         }
         else
