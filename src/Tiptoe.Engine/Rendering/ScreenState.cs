@@ -4,6 +4,7 @@ namespace Tiptoe.Engine.Rendering;
 public sealed class ScreenState
 {
     private float _pixelsPerWindowPixel = 1f;
+    private float _uiScale = 1f;
 
     /// <summary>Sleep timeout value meaning the display never dims while the game runs.</summary>
     public const int NeverSleep = -1;
@@ -20,6 +21,16 @@ public sealed class ScreenState
     {
         get => _pixelsPerWindowPixel;
         set => _pixelsPerWindowPixel = float.IsFinite(value) ? MathF.Max(value, 1e-3f) : 1f;
+    }
+
+    /// <summary>
+    /// The player's size for screens and their text, multiplying every canvas scaled with the screen:
+    /// 1 as designed, 1.3 for text a third larger. Kept between 0.5 and 2.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
     }
 
     /// <summary>Pixels per inch of the display (96 when unknown).</summary>

@@ -7,7 +7,8 @@ namespace Tiptoe.Engine.UI;
 /// The root of a UI hierarchy drawn over the screen. Its rectangle covers the window; with
 /// <see cref="CanvasScaleMode.ScaleWithScreenSize"/> one canvas unit is one pixel of the reference
 /// resolution (1080 × 1920 portrait unless set), scaled to the window by blending, in log space, the width
-/// ratio (<see cref="MatchWidthOrHeight"/> 0) and the height ratio (1). Children draw in hierarchy order,
+/// ratio (<see cref="MatchWidthOrHeight"/> 0) and the height ratio (1), times the player's
+/// <see cref="Rendering.ScreenState.UiScale"/>. Children draw in hierarchy order,
 /// parents before children; canvases draw by <see cref="SortingOrder"/>, then in the order they were enabled.
 /// A canvas under another canvas is laid out as an ordinary child.
 /// </summary>
@@ -52,7 +53,7 @@ public sealed class Canvas : Behaviour
 
             var logWidth = MathF.Log2(screen.Width / reference.X);
             var logHeight = MathF.Log2(screen.Height / reference.Y);
-            return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * _match));
+            return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * _match)) * screen.UiScale;
         }
     }
 

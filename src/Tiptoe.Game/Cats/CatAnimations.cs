@@ -2,28 +2,34 @@ using System.Numerics;
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Tweening;
+using Tiptoe.Game.Services;
 
 namespace Tiptoe.Game.Cats;
 
 /// <summary>
 /// The cat's animation controller, made once and shared by every cat. Clips move "Model/Rig" and the parts
 /// below it (see <see cref="CatModel"/>); the trot on top of "IdleMove" is laid by <see cref="CatGait"/>.
+/// With reduced motion a cat is built with a controller whose shocked fur glows steadily instead of flashing.
 /// </summary>
 internal static class CatAnimations
 {
     public const string MoveSpeed = "MoveSpeed";
 
     private static AnimatorController? _controller;
+    private static AnimatorController? _steadyController;
 
-    public static AnimatorController Controller => _controller ??= Build();
+    /// <summary>The controller for a cat built now: the steady one while the player asks for reduced motion.</summary>
+    public static AnimatorController Controller => SettingsSystem.IsReducedMotion
+        ? _steadyController ??= Build(steady: true)
+        : _controller ??= Build(steady: false);
 
-    private static AnimatorController Build()
+    private static AnimatorController Build(bool steady)
     {
         var c = new AnimatorController("Cat");
         c.AddFloat(MoveSpeed);
         c.AddState(nameof(Cat.CatAnimName.IdleMove), IdleMove());
         c.AddState(nameof(Cat.CatAnimName.Catched), Catched());
-        c.AddState(nameof(Cat.CatAnimName.Electrized), Electrized());
+        c.AddState(nameof(Cat.CatAnimName.Electrized), Electrized(steady));
         c.AddState(nameof(Cat.CatAnimName.Teleport), Teleport());
         c.AddState(nameof(Cat.CatAnimName.IdleMoveToHidden), IdleMoveToHidden());
         var unhide = c.AddState(nameof(Cat.CatAnimName.HiddenToIdleMove), HiddenToIdleMove());
@@ -58,12 +64,19 @@ internal static class CatAnimations
         .EulerAngles(CatModel.TailPath, Ease.OutQuad, (0f, CatModel.TailRestEuler), (0.3f, new Vector3(-5f, 0f, 0f)));
 
     // A fast buzz: the whole cat jitters, puffed up, ears and tail stiff, its fur flashing white and blue.
-    private static AnimationClip Electrized()
+    private static AnimationClip Electrized(bool steady)
     {
         var clip = new AnimationClip("Electrized", AnimationWrapMode.Loop);
         foreach (var fur in CatModel.FurPaths)
         {
-            clip.Color(fur, Ease.Linear, (0f, Color.White), (0.05f, Shock), (0.1f, Color.White));
+            if (steady)
+            {
+                clip.Color(fur, Ease.Linear, (0f, Shock), (0.1f, Shock));
+            }
+            else
+            {
+                clip.Color(fur, Ease.Linear, (0f, Color.White), (0.05f, Shock), (0.1f, Color.White));
+            }
         }
 
         return clip

@@ -50,6 +50,10 @@ public sealed class LevelDefinition
     /// <summary>The level's hints and the steps that show them, or null for a level without.</summary>
     internal OnboardingSection? Onboarding { get; }
 
+    /// <summary>The same level with another solution (a solution played with other timings, say).</summary>
+    internal LevelDefinition WithSolution(IReadOnlyList<SolutionStep> solution)
+        => new(Name, Title, Style, FloorSize, WallHeight, WallThickness, Framing, Objects, solution, Onboarding);
+
     /// <summary>Counts the objects made from <paramref name="prefab"/>.</summary>
     public int CountOf(string prefab)
     {

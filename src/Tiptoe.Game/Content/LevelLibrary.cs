@@ -59,6 +59,16 @@ public sealed class LevelLibrary
         }
     }
 
+    /// <summary>A copy of this library whose level at <paramref name="index"/> plays <paramref name="solution"/> instead of its own.</summary>
+    internal LevelLibrary WithSolution(int index, IReadOnlyList<SolutionStep> solution)
+    {
+        var entries = new List<LevelEntry>(_entries);
+        var entry = entries[index];
+        var definition = entry.Definition ?? throw new InvalidOperationException($"{entry.Name} was refused: {entry.Error?.Message}");
+        entries[index] = entry with { Definition = definition.WithSolution(solution) };
+        return new LevelLibrary(Folder, entries);
+    }
+
     /// <summary>Reads one level's file again (after it was edited) and uses it from the next load on.</summary>
     public LevelEntry Reload(string name)
     {

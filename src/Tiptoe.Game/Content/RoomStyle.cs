@@ -9,6 +9,7 @@ internal sealed class RoomStyle
     /// <param name="floorSize">The floor's size (x by z); the pattern repeats once per two tiles of <paramref name="tile"/> units.</param>
     public RoomStyle(FloorPattern pattern, Color floorA, Color floorB, float tile, Vector2 floorSize, Color wall)
     {
+        FloorColours = [floorA, floorB];
         Floor = new Material("Floor", Color.White)
         {
             MainTexture = FloorTexture.Paint(pattern, floorA, floorB),
@@ -18,6 +19,9 @@ internal sealed class RoomStyle
         Wall = new Material("Wall", wall);
         WallTop = new Material("Wall top", Color.Lerp(wall, Color.White, 0.35f));
     }
+
+    /// <summary>The two colours of the floor's pattern, as the file gave them.</summary>
+    public IReadOnlyList<Color> FloorColours { get; }
 
     public Material Floor { get; }
 

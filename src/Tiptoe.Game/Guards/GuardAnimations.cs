@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Tweening;
+using Tiptoe.Game.Services;
 
 namespace Tiptoe.Game.Guards;
 
@@ -9,23 +10,26 @@ namespace Tiptoe.Game.Guards;
 /// The guard's animation controller: "Idle" (breathing), "Move" (marching with swinging arms and legs),
 /// "Catch" (a start and both arms thrown forward), "Electrized" (shaking and flashing, then a collapse onto the face,
 /// sooty) and "GetShot" (knocked backward onto the back). States are played by name; there are no transitions. Clips are shared.
+/// With reduced motion a guard is built with a controller whose shocked tunic glows steadily instead of flashing.
 /// </summary>
 internal static class GuardAnimations
 {
-    private static readonly Lazy<AnimatorController> Shared = new(Create);
+    private static readonly Lazy<AnimatorController> Shared = new(() => Create(steady: false));
+    private static readonly Lazy<AnimatorController> Steady = new(() => Create(steady: true));
 
     private static readonly Color ShockColor = new(0.7f, 0.95f, 1f);
     private static readonly Color SootColor = new(0.2f, 0.21f, 0.25f);
 
-    public static AnimatorController Controller => Shared.Value;
+    /// <summary>The controller for a guard built now: the steady one while the player asks for reduced motion.</summary>
+    public static AnimatorController Controller => SettingsSystem.IsReducedMotion ? Steady.Value : Shared.Value;
 
-    private static AnimatorController Create()
+    private static AnimatorController Create(bool steady)
     {
         var controller = new AnimatorController("Guard");
         controller.DefaultState = controller.AddState(PolicePointMoveController.AnimName_Idle, WithRestPose(Idle()));
         controller.AddState(PolicePointMoveController.AnimName_Move, WithRestPose(Move()));
         controller.AddState("Catch", WithRestPose(Catch()));
-        controller.AddState("Electrized", WithRestPose(Electrized()));
+        controller.AddState("Electrized", WithRestPose(Electrized(steady)));
         controller.AddState("GetShot", WithRestPose(GetShot()));
         return controller;
     }
@@ -80,7 +84,7 @@ internal static class GuardAnimations
         .EulerAngles(GuardModel.ArmRightPath, Ease.OutBack, (0f, Vector3.Zero), (0.25f, new Vector3(-95f, 0f, -12f)))
         .EulerAngles(GuardModel.HeadPath, Ease.OutQuad, (0f, Vector3.Zero), (0.2f, new Vector3(-12f, 0f, 0f)));
 
-    private static AnimationClip Electrized()
+    private static AnimationClip Electrized(bool steady)
     {
         var clip = new AnimationClip("Guard electrized")
             .EulerAngles(GuardModel.ArmLeftPath, Ease.OutQuad, (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0f, -70f)), (0.8f, new Vector3(0f, 0f, -70f)), (1.1f, new Vector3(-150f, 0f, -35f)))
@@ -94,7 +98,7 @@ internal static class GuardAnimations
             var t = i * 0.05f;
             var side = (i & 1) == 0 ? 1f : -1f;
             shake[i] = (t, new Vector3(0f, 0f, 7f * side));
-            flash[i] = (t, (i & 1) == 0 ? ShockColor : GuardModel.TunicColor);
+            flash[i] = (t, steady || (i & 1) == 0 ? ShockColor : GuardModel.TunicColor);
         }
 
         shake[16] = (0.8f, Vector3.Zero);

@@ -1,5 +1,7 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Game.Level;
+using Tiptoe.Game.Services;
 
 namespace Tiptoe.Game.Guards;
 
@@ -48,14 +50,24 @@ public sealed partial class PoliceVision
 
     private void UpdateLook()
     {
-        if (!_isAlarmed || _material is null)
+        if (_material is null)
         {
             return;
         }
 
-        // Real time: the alarm keeps pulsing while the game is paused behind the fail screen.
+        // The palette is read each frame, so a choice made in the settings shows at once.
+        var palette = SignalPalette.Current;
+        if (!_isAlarmed)
+        {
+            _material.Color = palette.ConeCalm;
+            return;
+        }
+
+        // Real time: the alarm keeps pulsing while the game is paused behind the fail screen. With reduced
+        // motion it does not pulse: it holds the middle of the pulse.
         _alarmTime += Time.UnscaledDeltaTime;
-        var pulse = 0.5f + 0.5f * MathF.Cos(_alarmTime * AlarmPulseRate * 2f * MathF.PI);
-        _material.Color = new Color(AlarmColor.R, AlarmColor.G + 0.4f * pulse, AlarmColor.B + 0.3f * pulse, AlarmColor.A + 0.25f * pulse);
+        var pulse = SettingsSystem.IsReducedMotion ? 0.5f : 0.5f + 0.5f * MathF.Cos(_alarmTime * AlarmPulseRate * 2f * MathF.PI);
+        var alarm = palette.ConeAlarm;
+        _material.Color = Color.Lerp(alarm, Color.White, 0.4f * pulse).WithAlpha(alarm.A + 0.25f * pulse);
     }
 }

@@ -2,12 +2,15 @@ using System.Numerics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Level;
+using Tiptoe.Game.Services;
 
 namespace Tiptoe.Game.Hazards;
 
 /// <summary>
 /// Makes a powered floor crackle: the spark overlay jumps to a new place several times a second and the
-/// blue glow under it breathes. Lives on the floor's powered part, so it stops with the power.
+/// glow under it breathes, in the colour of the player's palette. With reduced motion the sparks hold still
+/// and the glow is steady. Lives on the floor's powered part, so it stops with the power.
 /// </summary>
 internal sealed class ElectricFloorLook : Behaviour
 {
@@ -15,14 +18,18 @@ internal sealed class ElectricFloorLook : Behaviour
 
     internal Material? _sparks;
     internal Renderer? _glow;
-    internal Color _glowColour;
 
     [NonSerialized] private float _clock;
     [NonSerialized] private int _jump = -1;
 
     protected override void Update()
     {
-        _clock += Time.DeltaTime;
+        var still = SettingsSystem.IsReducedMotion;
+        if (!still)
+        {
+            _clock += Time.DeltaTime;
+        }
+
         var jump = (int)(_clock * JumpsPerSecond);
         if (jump != _jump && _sparks is not null)
         {
@@ -33,8 +40,9 @@ internal sealed class ElectricFloorLook : Behaviour
 
         if (_glow is not null)
         {
-            var breath = 0.75f + 0.25f * MathF.Sin(_clock * 9f) * MathF.Sin(_clock * 2.3f);
-            _glow.Color = _glowColour.WithAlpha(_glowColour.A * breath);
+            var colour = SignalPalette.Current.ElectricGlow;
+            var breath = still ? 0.85f : 0.75f + 0.25f * MathF.Sin(_clock * 9f) * MathF.Sin(_clock * 2.3f);
+            _glow.Color = colour.WithAlpha(colour.A * breath);
         }
     }
 

@@ -12,7 +12,6 @@ public static partial class HazardPrefabs
     private static readonly Material ElectricCap = new("Electric button cap", Color.FromRgb(0xF2C230));
     private static readonly Material BulletCap = new("Bullet button cap", Color.FromRgb(0xE0663A));
     private static readonly Material ElectricHalo = new("Electric halo", new Color(1f, 0.86f, 0.3f, 0.45f), Shading.Translucent);
-    private static readonly Color GlowBlue = new(0.2f, 0.75f, 1f, 0.6f);
 
     /// <summary>
     /// An electrified floor <paramref name="size"/> (x by z): a dark grate with a yellow border, and while
@@ -35,7 +34,7 @@ public static partial class HazardPrefabs
 
         var powered = Empty("Powered", root, Vector3.Zero);
         var inner = size - new Vector2(2f * stripe);
-        var glow = Part("Glow", powered, PrimitiveKind.Cube, new Material("Electric glow", GlowBlue, Shading.Translucent), new Vector3(0f, 0.016f, 0f), new Vector3(inner.X, 0.004f, inner.Y));
+        var glow = Part("Glow", powered, PrimitiveKind.Cube, new Material("Electric glow", SignalPalette.Standard.ElectricGlow, Shading.Translucent), new Vector3(0f, 0.016f, 0f), new Vector3(inner.X, 0.004f, inner.Y));
         var sparks = new Material("Electric sparks", new Color(0.85f, 0.95f, 1f, 0.95f), Shading.Translucent)
         {
             MainTexture = HazardTextures.Crackle,
@@ -49,7 +48,6 @@ public static partial class HazardPrefabs
         var look = powered.GameObject.AddComponent<ElectricFloorLook>();
         look._sparks = sparks;
         look._glow = glow.GameObject.GetComponent<MeshRenderer>();
-        look._glowColour = GlowBlue;
 
         var area = root.GameObject.AddComponent<Electricity>();
         area._activatablePart = powered.GameObject;

@@ -15,7 +15,6 @@ public static partial class HazardPrefabs
     private static readonly Material BeamCore = new("Laser core", new Color(1f, 0.86f, 0.86f), Shading.Unlit);
     private static readonly Material LaserCap = new("Laser button cap", Color.FromRgb(0xD8434A));
     private static readonly Material LaserLamp = new("Laser button lamp", new Color(1f, 0.3f, 0.3f, 0.5f), Shading.Translucent);
-    private static readonly Color BeamGlow = new(1f, 0.18f, 0.22f, 0.5f);
     private static readonly float[] BeamHeights = [0.18f, 0.42f, 0.66f];
 
     /// <summary>Height of a laser wall's posts and of the box that stops the cat.</summary>
@@ -39,13 +38,12 @@ public static partial class HazardPrefabs
         {
             var y = BeamHeights[i];
             Part("Core" + i, beams, PrimitiveKind.Cube, BeamCore, new Vector3(0f, y, 0f), new Vector3(span, 0.03f, 0.03f));
-            var glow = Part("Glow" + i, beams, PrimitiveKind.Cube, new Material("Laser glow", BeamGlow, Shading.Translucent), new Vector3(0f, y, 0f), new Vector3(span, 0.1f, 0.1f));
+            var glow = Part("Glow" + i, beams, PrimitiveKind.Cube, new Material("Laser glow", SignalPalette.Standard.LaserGlow, Shading.Translucent), new Vector3(0f, y, 0f), new Vector3(span, 0.1f, 0.1f));
             glows[i] = glow.GameObject.GetComponent<MeshRenderer>()!;
         }
 
         var look = beams.GameObject.AddComponent<LaserBeamLook>();
         look._glows = glows;
-        look._glowColour = BeamGlow;
 
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {

@@ -11,7 +11,8 @@ namespace Tiptoe.Game.Level;
 /// <summary>
 /// A prepared bundle of feedback for one game moment (a win, a catch, a shot): a sound group, a haptic
 /// pulse and a short shake of the main camera. The shake counts real time, so it also plays while the
-/// game is slowed or paused. Any part left empty is skipped.
+/// game is slowed or paused. Any part left empty is skipped, and the shake also while the player asks for
+/// reduced motion.
 /// </summary>
 public sealed class FeedbackPlayer : Behaviour
 {
@@ -51,7 +52,7 @@ public sealed class FeedbackPlayer : Behaviour
             Haptics.Play(_hapticStrength, _hapticSeconds);
         }
 
-        if (_shakeAmplitude > 0f && _shakeDuration > 0f && IsActiveAndEnabled && Camera.Main is { } camera)
+        if (_shakeAmplitude > 0f && _shakeDuration > 0f && !SettingsSystem.IsReducedMotion && IsActiveAndEnabled && Camera.Main is { } camera)
         {
             StopShake();
             _shaken = camera;

@@ -9,7 +9,7 @@ namespace Tiptoe.Game.Services;
 /// The sound and haptics switches, kept in the preference store (a missing entry reads as on). The sound
 /// switch drives the mixer's master volume; adverts mute it for their duration without touching the switch.
 /// </summary>
-public sealed class SettingsSystem : Behaviour
+public sealed partial class SettingsSystem : Behaviour
 {
     /// <summary>Master volume while sound plays, in decibels.</summary>
     public const float VolumeOnDecibels = 0f;
@@ -57,6 +57,7 @@ public sealed class SettingsSystem : Behaviour
     {
         s_instance.Set(GameObject.World, this);
         ApplySoundSwitch();
+        ApplyUiScale();
     }
 
     protected override void OnDestroy()

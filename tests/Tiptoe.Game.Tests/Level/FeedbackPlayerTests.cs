@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Game.Services;
 
 namespace Tiptoe.Game.Tests.Level;
 
@@ -24,6 +25,20 @@ public sealed class FeedbackPlayerTests
 
         Assert.Equal(Vector3.Zero, camera.ShakeOffset);
         Assert.Equal(2, game.Controller.loseFeedback.PlayCount);
+    }
+
+    [Fact]
+    public void With_reduced_motion_a_bundle_plays_without_shaking_the_camera()
+    {
+        using var game = new LevelFlowFixture(levels: 1);
+        game.Host.Step();
+        SettingsSystem.SetReducedMotion(true);
+
+        game.Controller.loseFeedback!.Play();
+        game.Host.Step(3);
+
+        Assert.Equal(Vector3.Zero, Camera.Main!.ShakeOffset);
+        Assert.Equal(1, game.Controller.loseFeedback.PlayCount);
     }
 
     [Fact]
