@@ -1,14 +1,15 @@
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Save;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
 /// Puts the reward layer into the main scene: the save record, the cosmetics catalogue, the skin
-/// progression, the cat render and the skin-progress screen, wired to the level flow. Call it from the main
-/// scene's builder, inside its construction scope, after the game controller is made. A save or cosmetics
-/// system already in the scene is kept rather than doubled.
+/// progression, the wheel of fortune, the cat render and the skin-progress and wheel screens, wired to the
+/// level flow. Call it from the main scene's builder, inside its construction scope, after the game
+/// controller is made. A save or cosmetics system already in the scene is kept rather than doubled.
 /// </summary>
 internal static class RewardsInstaller
 {
@@ -27,8 +28,11 @@ internal static class RewardsInstaller
         }
 
         root.AddComponent<SkinProgressionSystem>();
+        root.AddComponent<WheelOfFortuneSystem>();
         var render = CatRenderBuilder.Build();
+        var parts = new ScreenParts();
         controller._obj_CatRender = render.Root;
-        controller._uiGroup_SkinProgress = SkinProgressScreenBuilder.Build(render.Texture);
+        controller._uiGroup_SkinProgress = SkinProgressScreenBuilder.Build(render.Texture, parts);
+        controller._uiGroup_LevelSuccess = LevelSuccessScreenBuilder.Build(parts);
     }
 }

@@ -23,24 +23,20 @@ internal static class SkinProgressScreenBuilder
     public const string CaptionEarned = "New skin earned!";
     public const string CaptionAllOwned = "You own every skin!";
     public const string UnlockLabel = "Unlock";
-    public const string UnlockHint = "Watch a video";
     public const string RefuseLabel = "No thanks";
     public const string ContinueLabel = "Continue";
 
-    /// <summary>Above the HUD and the other screens, below the advert overlay.</summary>
-    public const int SortingOrder = 20;
+    public const int SortingOrder = RewardScreenParts.SortingOrder;
 
     public static readonly Vector2 CardSize = new(900f, 1500f);
 
     private const float ButtonLedge = 14f;
 
     /// <summary>Builds the screen, hidden; <paramref name="catRender"/> is the texture the cat's preview camera draws into.</summary>
-    public static UIGroup_SkinProgress Build(Texture? catRender)
+    public static UIGroup_SkinProgress Build(Texture? catRender, ScreenParts? parts = null)
     {
-        var parts = new ScreenParts();
-        var canvas = new GameObject("SkinProgressCanvas").AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = 1f;
-        canvas.SortingOrder = SortingOrder;
+        parts ??= new ScreenParts();
+        var canvas = RewardScreenParts.Canvas("SkinProgressCanvas", SortingOrder);
 
         var screen = ScreenParts.Screen<UIGroup_SkinProgress>("Screen_SkinProgress", canvas.Transform, shown: false);
         var root = screen.Transform;
@@ -90,17 +86,11 @@ internal static class SkinProgressScreenBuilder
         return screen;
     }
 
-    /// <summary>The offer: a "play" mark and "Unlock" over "Watch a video", so the player knows what the press costs.</summary>
+    /// <summary>The offer: "Unlock" with the rewarded-video mark, so the player knows what the press costs.</summary>
     private static Button BuildUnlockButton(Transform card, Sprite pill)
     {
         var unlock = BuildButton("Btn_Unlock", card, pill, UnlockLabel, new Vector2(0f, -470f), UIPalette.Orange, UIPalette.OrangeDeep);
-        var face = unlock.Transform.Find("Face")!;
-        face.Find("Label")!.GetComponent<RectTransform>()!.OffsetMin = new Vector2(150f, 40f);
-        ScreenParts.Label("Hint", face, UnlockHint, 40f, UIPalette.Cream with { A = 0.9f },
-            new Vector2(0.5f, 0f), new Vector2(420f, 50f), new Vector2(60f, 38f), bold: false);
-        var icon = Image.Create("PlayIcon", face, PlayIcon());
-        icon.RaycastTarget = false;
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84f), new Vector2(100f, 0f));
+        RewardScreenParts.AddVideoMark(unlock.Transform.Find("Face")!);
         return unlock;
     }
 
@@ -165,20 +155,5 @@ internal static class SkinProgressScreenBuilder
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         return button;
-    }
-
-    /// <summary>A "play" triangle in a ring, the mark of a rewarded video, in white for tinting.</summary>
-    private static Sprite PlayIcon()
-    {
-        const int size = 84;
-        var c = new Vector2(size / 2f);
-        return SpriteShapes.FromDistance(size, size, p =>
-        {
-            var ring = MathF.Abs(Vector2.Distance(p, c) - 37f) - 4f;
-            // Pointing right, a little right of the middle so it looks centred in the ring.
-            var q = p - c - new Vector2(4f, 0f);
-            var triangle = MathF.Max(MathF.Max(-q.X - 13f, (0.5f * q.X) + (0.866f * MathF.Abs(q.Y)) - 9f), q.X - 19f);
-            return MathF.Min(ring, triangle);
-        }, "PlayIcon");
     }
 }

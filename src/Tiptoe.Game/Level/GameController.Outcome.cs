@@ -150,7 +150,22 @@ public sealed partial class GameController
     {
         _uiGroup_SkinProgress?.CloseWithDefaultDelay();
         StartNextLevelFromRewardScreen();
+        ShowLevelSuccess();
     }
+
+    /// <summary>
+    /// The wheel of fortune, over the next level as it loads, so a prize is seen on the cat at once. It
+    /// comes while the wheel has prizes to give, and once more when it has run out, to say so.
+    /// </summary>
+    private void ShowLevelSuccess()
+    {
+        if (_uiGroup_LevelSuccess is { HasSomethingToShow: true } screen)
+        {
+            screen.Show();
+        }
+    }
+
+    private void OnLevelSuccessStartNextLevel() => _uiGroup_LevelSuccess?.CloseWithDefaultDelay();
 
     private void OnLevelFailNextClick(UIControl control)
     {

@@ -41,6 +41,7 @@ public sealed partial class GameController : Behaviour
     internal UIGroup_InGameHUD? _uiGroup_InGameHUD;
     internal UIGroup_MainMenu? _uiGroup_MainMenu;
     internal UIGroup_SkinProgress? _uiGroup_SkinProgress;
+    internal UIGroup_LevelSuccess? _uiGroup_LevelSuccess;
     internal UIGroup_LevelFail? _uiGroupLevelFail;
     internal UIGroup_GameFinish? _uiGroup_GameFinish;
     internal GameObject? _obj_OnboardingFingerMove;
@@ -208,6 +209,11 @@ public sealed partial class GameController : Behaviour
         {
             skinProgress.Event_OnStartNextLevel += OnSkinProgressStartNextLevel;
         }
+
+        if (_uiGroup_LevelSuccess is { } levelSuccess)
+        {
+            levelSuccess.Event_OnStartNextLevel += OnLevelSuccessStartNextLevel;
+        }
     }
 
     private void UnsubscribeFromScreens()
@@ -235,6 +241,11 @@ public sealed partial class GameController : Behaviour
         if (_uiGroup_SkinProgress is { } skinProgress)
         {
             skinProgress.Event_OnStartNextLevel -= OnSkinProgressStartNextLevel;
+        }
+
+        if (_uiGroup_LevelSuccess is { } levelSuccess)
+        {
+            levelSuccess.Event_OnStartNextLevel -= OnLevelSuccessStartNextLevel;
         }
     }
 

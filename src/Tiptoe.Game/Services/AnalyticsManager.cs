@@ -96,6 +96,9 @@ public sealed class AnalyticsManager : Behaviour
         }
     }
 
+    /// <summary>A design event of the reward layer (the wheel running out of prizes, a skin deal shown or claimed).</summary>
+    public void TrackDesignEvent(string eventId) => _services?.GameAnalytics.AddDesignEvent(eventId);
+
     /// <summary>A rewarded video was requested for <paramref name="placement"/> at <paramref name="level"/> (as the caller numbers it).</summary>
     public void TrackRequestRewardedVideoAd(string placement, int level)
     {

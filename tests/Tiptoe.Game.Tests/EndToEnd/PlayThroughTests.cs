@@ -32,6 +32,32 @@ public sealed class PlayThroughTests
     }
 
     [Fact]
+    public void The_wheel_after_a_won_level_gives_a_skin_that_the_cat_wears_in_the_next_level()
+    {
+        using var game = new PlayedGame(levels: 3);
+        game.PressPlay();
+        game.WinLevel();
+        game.ContinueFromSkinProgress();
+
+        Assert.True(game.LevelSuccess.IsShown);
+        Assert.Equal(["Level_2"], LoadedLevels(game));
+        game.Tap(game.LevelSuccess.UICtrl_BtnFreeSpin!);
+        var prize = game.Cosmetics.Skins[1];
+        Assert.Same(prize, game.Cosmetics.CurrentSkin);
+        Assert.True(game.LevelSuccess.Wheel!.IsSpinning);
+
+        game.Tap(game.LevelSuccess.UICtrl_BtnNextLevel!);
+        Assert.True(game.Host.StepUntil(() => !game.LevelSuccess.IsShown, 50, PlayedGame.Frame));
+        Assert.InRange(game.LevelSuccess.Wheel.Angle % 360f, 60f, 120f);
+
+        game.SteerForwardUntil(() => Cat.Instance!.Transform.Position.Z > 0.5f);
+        Assert.Equal("2", game.Hud.LevelNumberText);
+        var cat = Cat.Instance!.GetComponent<CatModel>()!;
+        Assert.All(cat.BodyRenderers, r => Assert.Same(prize.Material, r.Material));
+        Assert.False(SaveGameSystem.Data!.HasFreeSpin);
+    }
+
+    [Fact]
     public void A_caught_cat_retries_the_same_level_from_the_level_fail_screen()
     {
         using var game = new PlayedGame(levels: 2, guarded: i => i == 0);
@@ -63,7 +89,8 @@ public sealed class PlayThroughTests
         }
 
         game.WinLevel();
-        var earned = game.Cosmetics.Skins[1];
+        // The first wheel spin gave the second skin, so the bar earns the third.
+        var earned = game.Cosmetics.Skins[2];
         Assert.Same(earned, game.Cosmetics.PreviewSkin);
         var render = game.Controller._obj_CatRender!.GetComponentInChildren<CatModel>()!;
         Assert.All(render.BodyRenderers, r => Assert.Same(earned.Material, r.Material));
@@ -128,11 +155,12 @@ public sealed class PlayThroughTests
         Assert.Equal(-1, game.Prefs.GetInt(GameController.GetLoopingLevelKey(block + loopLength), -1));
         Assert.Equal(-1, game.Prefs.GetInt(GameController.GetLoopingLevelKey(sceneCount - 1), -1));
         var data = SaveGameSystem.Data!;
+        // The first win's free spin gave (and put on) the second skin, which the bar then passes over.
         Assert.Equal(won % 4, data.UnlockProgress);
         Assert.Equal(won / 4, earned.Count);
-        Assert.Equal(won / 4, data.NextUnlockIndex);
-        Assert.Equal(game.Cosmetics.Skins[won / 4].Name, earned[^1]);
-        Assert.Equal(0, data.SelectedSkinIndex);
+        Assert.Equal((won / 4) + 1, data.NextUnlockIndex);
+        Assert.Equal(game.Cosmetics.Skins[(won / 4) + 1].Name, earned[^1]);
+        Assert.Equal(1, data.SelectedSkinIndex);
         Assert.Null(game.Cosmetics.PreviewSkin);
     }
 

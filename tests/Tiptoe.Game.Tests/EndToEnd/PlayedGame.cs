@@ -54,6 +54,8 @@ internal sealed class PlayedGame : IDisposable
 
     public UIGroup_SkinProgress SkinProgress => Controller._uiGroup_SkinProgress!;
 
+    public UIGroup_LevelSuccess LevelSuccess => Controller._uiGroup_LevelSuccess!;
+
     public CosmeticsSystem Cosmetics => CosmeticsSystem.Instance;
 
     /// <summary>Presses and releases the pointer on the middle of a button, waiting first (up to 10 s) until it can be used.</summary>
@@ -101,8 +103,18 @@ internal sealed class PlayedGame : IDisposable
     /// <summary>Walks the cat onto the goal and waits for the skin-progress screen.</summary>
     public void WinLevel() => SteerForwardUntil(() => SkinProgress.IsShown);
 
-    /// <summary>Leaves the skin-progress screen: "No thanks" when a skin was earned, else continue; then waits for the next level to run and the screen to have closed.</summary>
+    /// <summary>
+    /// Leaves the screens between levels: on the skin-progress screen "No thanks" when a skin was earned, else
+    /// continue; then, when the wheel comes up over the next level, <see cref="LeaveWheel"/>.
+    /// </summary>
     public void LeaveSkinProgress()
+    {
+        ContinueFromSkinProgress();
+        LeaveWheel();
+    }
+
+    /// <summary>Leaves the skin-progress screen by continue or "No thanks", and waits for the next level to run and the screen to have closed.</summary>
+    public void ContinueFromSkinProgress()
     {
         if (!Host.StepUntil(() => SkinProgress.continueButton!.GameObject.ActiveInHierarchy || SkinProgress.refuseButton!.GameObject.ActiveInHierarchy, (int)(10f / Frame), Frame))
         {
@@ -116,6 +128,35 @@ internal sealed class PlayedGame : IDisposable
         }
 
         TurnDownReviewPrompt();
+    }
+
+    /// <summary>
+    /// Leaves the wheel if it is up: spins the free spin and waits for the prize (the free spin offers no
+    /// other way on), or turns the paid spin down; then waits for the screen to have closed.
+    /// </summary>
+    public void LeaveWheel()
+    {
+        Host.Step(2, Frame);
+        if (!LevelSuccess.IsShown)
+        {
+            return;
+        }
+
+        var next = LevelSuccess.UICtrl_BtnNextLevel!;
+        if (LevelSuccess.UICtrl_BtnFreeSpin!.CurrentState == UIControlState.Idle)
+        {
+            Tap(LevelSuccess.UICtrl_BtnFreeSpin);
+            if (!Host.StepUntil(() => next.CurrentState == UIControlState.Idle, (int)(15f / Frame), Frame))
+            {
+                throw new InvalidOperationException("The wheel never offered the next level.");
+            }
+        }
+
+        Tap(next.CurrentState == UIControlState.Idle ? next : LevelSuccess.UICtrl_BtnNoThanks!);
+        if (!Host.StepUntil(() => !LevelSuccess.IsShown, 100, Frame))
+        {
+            throw new InvalidOperationException("The wheel screen did not close.");
+        }
     }
 
     /// <summary>Taps the unlock button of a full bar and watches the whole sponsor video; the screen then leads on by itself.</summary>

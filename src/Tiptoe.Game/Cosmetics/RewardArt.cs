@@ -1,0 +1,80 @@
+using System.Numerics;
+using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.UI;
+using Sprite = Tiptoe.Engine.UI.Sprite;
+
+namespace Tiptoe.Game.Cosmetics;
+
+/// <summary>
+/// The reward screens' own pictures, white shapes to be tinted: the rewarded-video mark, the wheel's pointer,
+/// a padlock and a tick. Each is painted the first time it is drawn, so building the screens at start-up
+/// costs nothing for screens not yet seen.
+/// </summary>
+internal static class RewardArt
+{
+    /// <summary>A "play" triangle in a ring, the mark of a rewarded video.</summary>
+    public static Sprite PlayIcon() => Shape(84, 84, "PlayIcon", p =>
+    {
+        var c = new Vector2(42f);
+        var ring = MathF.Abs(Vector2.Distance(p, c) - 37f) - 4f;
+        // Pointing right, a little right of the middle so it looks centred in the ring.
+        var q = p - c - new Vector2(4f, 0f);
+        var triangle = MathF.Max(MathF.Max(-q.X - 13f, (0.5f * q.X) + (0.866f * MathF.Abs(q.Y)) - 9f), q.X - 19f);
+        return MathF.Min(ring, triangle);
+    });
+
+    /// <summary>The wheel's pointer: a rounded arrowhead pointing down, its tip at the bottom edge.</summary>
+    public static Sprite Pointer() => Shape(96, 120, "WheelPointer", p =>
+    {
+        var q = p - new Vector2(48f, 0f);
+        // The slanted sides meet at y = 90; growing the shape by 8 carries the sharp tip down to about 113.
+        var side = (0.937f * MathF.Abs(q.X)) + (0.349f * (q.Y - 90f));
+        var top = 8f - q.Y;
+        return MathF.Max(side, top) - 8f;
+    });
+
+    /// <summary>A padlock: a shackle over a rounded body with a keyhole.</summary>
+    public static Sprite Padlock() => Shape(64, 72, "Padlock", p =>
+    {
+        var body = SpriteShapes.RoundedBox(p - new Vector2(32f, 50f), new Vector2(24f, 19f), 6f);
+        var arc = p - new Vector2(32f, 30f);
+        var shackle = p.Y < 30f
+            ? MathF.Abs(arc.Length() - 15f) - 5f
+            : MathF.Abs(MathF.Abs(arc.X) - 15f) - 5f;
+        var hole = MathF.Min(Vector2.Distance(p, new Vector2(32f, 46f)) - 5f, SpriteShapes.RoundedBox(p - new Vector2(32f, 54f), new Vector2(2.5f, 7f), 2f));
+        return MathF.Max(MathF.Min(body, MathF.Max(shackle, p.Y - 34f)), -hole);
+    });
+
+    /// <summary>A bold tick.</summary>
+    public static Sprite Tick() => Shape(64, 64, "Tick", p =>
+    {
+        var a = new Vector2(14f, 34f);
+        var b = new Vector2(27f, 47f);
+        var c = new Vector2(51f, 19f);
+        return MathF.Min(Segment(p, a, b), Segment(p, b, c)) - 6f;
+    });
+
+    /// <summary>A sprite painted from a signed distance in pixels (negative inside) when it is first drawn.</summary>
+    public static Sprite Shape(int width, int height, string name, Func<Vector2, float> signedDistance)
+    {
+        var texture = new Texture2D(width, height, name, t =>
+        {
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - signedDistance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f)));
+                }
+            }
+        })
+        { Repeat = false, Smooth = true };
+        return new Sprite(texture, name: name);
+    }
+
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var k = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + (ab * k));
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+using Tiptoe.Desktop.Rendering;
+using Tiptoe.Desktop.Window;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Physics;
+using Tiptoe.Engine.Scenes;
+using Tiptoe.Engine.UI;
+using Tiptoe.Game;
+using Tiptoe.Game.Cats;
+using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Level;
+using Tiptoe.Game.UI;
+
+namespace Tiptoe.Desktop.Tests;
+
+/// <summary>
+/// The reward screens drawn in a window over a small level, driven by the pointer as a player would. Set
+/// TIPTOE_SCREENSHOT_DIR to keep the pictures for a look.
+/// </summary>
+[Collection("World")]
+public sealed class RewardScreenTests
+{
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_wheel_turns_with_its_coloured_wedges_under_the_pointer(int width, int height)
+    {
+        var picture = Capture("wheel", width, height, frames: 160, (frame, host) =>
+        {
+            if (frame == 5)
+            {
+                SceneObject.FindFirstObjectByType<UIGroup_MainMenu>()!.CloseNow();
+                SceneObject.FindFirstObjectByType<UIGroup_LevelSuccess>(includeInactive: true)!.Show();
+            }
+
+            var spin = SceneObject.FindFirstObjectByType<UIGroup_LevelSuccess>()?.UICtrl_BtnFreeSpin;
+            if (frame == 60 && spin is not null)
+            {
+                host.Input.PressPointer(spin.GetComponent<RectTransform>()!.GetScreenRect().Center);
+            }
+
+            if (frame == 63)
+            {
+                host.Input.ReleasePointer();
+            }
+        });
+
+        try
+        {
+            var (teal, orange, purple) = (0, 0, 0);
+            ForEachPixel(picture, c =>
+            {
+                teal += c.B > 140 && c.G > 120 && c.R < 110 ? 1 : 0;
+                orange += c.R > 220 && c.G is > 100 and < 170 && c.B < 90 ? 1 : 0;
+                purple += c.R is > 100 and < 170 && c.G < 120 && c.B > 160 ? 1 : 0;
+            }, out var samples);
+            Assert.True(teal > samples / 300, $"too few teal trail wedges ({teal} of {samples})");
+            Assert.True(orange > samples / 300, $"too few orange skin wedges ({orange} of {samples})");
+            Assert.True(purple > samples / 300, $"too few purple premium wedges ({purple} of {samples})");
+        }
+        finally
+        {
+            Forget(picture);
+        }
+    }
+
+    /// <summary>Runs the game in a window for <paramref name="frames"/> frames with a script, and captures the last one.</summary>
+    private static string Capture(string name, int width, int height, int frames, Action<int, SimulationHost> script)
+    {
+        var keep = Environment.GetEnvironmentVariable("TIPTOE_SCREENSHOT_DIR");
+        var file = Path.Combine(keep ?? Path.GetTempPath(), $"tiptoe-{name}-{width}x{height}-{Guid.NewGuid():N}.png");
+        using var host = new SimulationHost();
+        using (var window = new GameWindow(host.World.Preferences, (width, height), fullscreen: false, remember: false))
+        {
+            try
+            {
+                var renderer = host.World.AddSystem(new DesktopRenderer(host.World.Logger));
+                host.Scenes.Register(GameController.GetLevelName(0), _ =>
+                {
+                    var floor = new GameObject("Floor") { Layer = GameLayers.Floor };
+                    floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+                    floor.AddComponent<BoxCollider>().Size = new Vector3(12f, 1f, 12f);
+                    CatPrefabs.BuildCat(null, Vector3.Zero, 0f);
+                    LevelPropPrefabs.BuildSuccessArea(null, new Vector3(0f, 0f, 4f));
+                });
+                GameApp.Install(host.World, new GameStartOptions());
+                for (var frame = 0; frame < frames; frame++)
+                {
+                    window.BeginFrame(host.World);
+                    script(frame, host);
+                    if (frame == frames - 1)
+                    {
+                        renderer.RequestCapture(file);
+                    }
+
+                    host.Step();
+                }
+
+                Assert.True(renderer.LastCaptureSucceeded);
+            }
+            finally
+            {
+                host.World.Dispose();
+            }
+        }
+
+        return file;
+    }
+
+    private static void ForEachPixel(string file, Action<Color> visit, out int samples)
+    {
+        var image = Raylib.LoadImage(file);
+        samples = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                visit(Raylib.GetImageColor(image, x, y));
+                samples++;
+            }
+        }
+
+        Raylib.UnloadImage(image);
+    }
+
+    private static void Forget(string file)
+    {
+        if (Environment.GetEnvironmentVariable("TIPTOE_SCREENSHOT_DIR") is null)
+        {
+            File.Delete(file);
+        }
+    }
+}
