@@ -5,7 +5,7 @@ using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Desktop.Tests;
 
-/// <summary>A small room with the kinds of things the game draws: floor, walls, a cat with a shadow and trail, a guard with a vision cone, an aiming line and sparks.</summary>
+/// <summary>A small room with the kinds of things the game draws: floor, walls, a cat with a shadow and trail, a guard with a vision cone, an aiming line, sparks and a world label.</summary>
 internal static class ShowcaseScene
 {
     public static readonly Color Floor = Color.FromRgb(0xE8D5B5);
@@ -13,6 +13,7 @@ internal static class ShowcaseScene
     public static readonly Color Fur = Color.FromRgb(0xF2A65A);
     public static readonly Color Uniform = Color.FromRgb(0x3D5A80);
     public static readonly Color Marker = Color.FromRgb(0xD1495B);
+    public static readonly Color Hint = Color.FromRgb(0x00E5FF);
 
     /// <summary>Builds the room; returns the cone's mesh, rewritten each frame by <see cref="Sweep"/>.</summary>
     public static Mesh Build()
@@ -79,6 +80,16 @@ internal static class ShowcaseScene
         icon.Billboard = true;
         icon.Size = new Vector2(0.5f, 0.5f);
         icon.Transform.Position = new Vector3(3.2f, 1.2f, -1.5f);
+
+        // A world label sunk inside the crate: only drawing it over everything shows it.
+        var hint = new GameObject("Hint").AddComponent<TextRenderer>();
+        hint.Text = "Hi";
+        hint.Color = Hint;
+        hint.Height = 0.55f;
+        hint.Bold = true;
+        hint.OutlineWidth = 0.03f;
+        hint.AlwaysOnTop = true;
+        hint.Transform.Position = new Vector3(1.6f, 0.4f, 1.2f);
         BuildHud();
         return mesh;
     }

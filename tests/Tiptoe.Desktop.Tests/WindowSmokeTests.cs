@@ -10,7 +10,7 @@ namespace Tiptoe.Desktop.Tests;
 public sealed class WindowSmokeTests
 {
     [WindowFact]
-    public void A_scene_with_a_cone_text_and_a_panel_draws_in_a_window_and_its_screenshot_shows_it_the_right_way_round()
+    public void A_scene_with_a_cone_text_a_world_label_and_a_panel_draws_in_a_window_and_its_screenshot_shows_it_the_right_way_round()
     {
         var file = Path.Combine(Path.GetTempPath(), $"tiptoe-smoke-{Guid.NewGuid():N}.png");
         using var host = new SimulationHost();
@@ -47,7 +47,7 @@ public sealed class WindowSmokeTests
             var (w, h) = (image.Width, image.Height);
             Assert.Equal((540, 720), (w, h));
             var colors = new HashSet<int>();
-            int markerLeft = 0, markerRight = 0, ink = 0;
+            int markerLeft = 0, markerRight = 0, ink = 0, hint = 0;
             for (var y = 0; y < h; y += 3)
             {
                 for (var x = 0; x < w; x += 3)
@@ -57,6 +57,11 @@ public sealed class WindowSmokeTests
                     if (y < h / 6 && c.R + c.G + c.B < 240)
                     {
                         ink++; // the label's letters on the light panel at the top
+                    }
+
+                    if (c.R < 60 && c.G > 200 && c.B > 220)
+                    {
+                        hint++; // the world label over the crate it sits in
                     }
 
                     if (c.R > 150 && c.G < 110 && c.B < 120)
@@ -76,6 +81,7 @@ public sealed class WindowSmokeTests
             Raylib.UnloadImage(image);
             Assert.True(colors.Count > 200, $"only {colors.Count} colours: the picture looks blank");
             Assert.True(ink > 50, $"no text on the panel ({ink} dark pixels)");
+            Assert.True(hint > 15, $"the world label is not drawn over the crate ({hint} pixels)");
             Assert.True(markerRight > 20 && markerLeft < markerRight / 4, $"the +x marker should be on the right: {markerLeft} left, {markerRight} right");
         }
         finally

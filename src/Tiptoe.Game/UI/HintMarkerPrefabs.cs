@@ -46,28 +46,21 @@ public static class HintMarkerPrefabs
             throw new ArgumentException("A hint marker needs an icon, a label or both.");
         }
 
-        var root = new GameObject(name);
-        if (parent is not null)
-        {
-            root.Transform.SetParent(parent, worldPositionStays: false);
-        }
+        var root = Root(name, parent, position);
+        var body = Child("Body", root.Transform);
 
-        root.Transform.Position = position;
-        var body = Child("Body", root.Transform, Vector3.Zero);
-
-        var glow = Child("Glow", body, Vector3.Zero).GameObject.AddComponent<SpriteRenderer>();
+        var glow = Child("Glow", body).GameObject.AddComponent<SpriteRenderer>();
         glow.Sprite = Glow;
         glow.Billboard = true;
         glow.AlwaysOnTop = true;
         glow.Color = GlowColor.WithAlpha(0f);
 
-        var picture = Child("Icon", body, Vector3.Zero).GameObject.AddComponent<SpriteRenderer>();
+        var picture = Child("Icon", body).GameObject.AddComponent<SpriteRenderer>();
         picture.Billboard = true;
         picture.AlwaysOnTop = true;
-        picture.Size = new Vector2(IconSize);
         picture.Color = Color.White.WithAlpha(0f);
 
-        var text = Child("Label", body, Vector3.Zero).GameObject.AddComponent<TextRenderer>();
+        var text = Child("Label", body).GameObject.AddComponent<TextRenderer>();
         text.Text = label ?? "";
         text.Height = LabelHeight;
         text.Bold = true;
@@ -110,14 +103,8 @@ public static class HintMarkerPrefabs
     /// <summary>An arrow at <paramref name="position"/> pointing down, hidden until it is told to blink.</summary>
     public static BlinkingArrow BuildArrow(Transform? parent, string name, Vector3 position)
     {
-        var root = new GameObject(name);
-        if (parent is not null)
-        {
-            root.Transform.SetParent(parent, worldPositionStays: false);
-        }
-
-        root.Transform.Position = position;
-        var picture = Child("Arrow", root.Transform, Vector3.Zero).GameObject.AddComponent<SpriteRenderer>();
+        var root = Root(name, parent, position);
+        var picture = Child("Arrow", root.Transform).GameObject.AddComponent<SpriteRenderer>();
         picture.Sprite = HintIcons.Arrow;
         picture.Billboard = true;
         picture.AlwaysOnTop = true;
@@ -137,11 +124,22 @@ public static class HintMarkerPrefabs
         return EventSystem.For(owner.World).TextMeasurer.MeasureWidth(text, probe, bold: true) / probe * LabelHeight;
     }
 
-    private static Transform Child(string name, Transform parent, Vector3 localPosition)
+    private static GameObject Root(string name, Transform? parent, Vector3 position)
+    {
+        var root = new GameObject(name);
+        if (parent is not null)
+        {
+            root.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        root.Transform.Position = position;
+        return root;
+    }
+
+    private static Transform Child(string name, Transform parent)
     {
         var t = new GameObject(name).Transform;
         t.SetParent(parent, worldPositionStays: false);
-        t.LocalPosition = localPosition;
         return t;
     }
 

@@ -13,15 +13,9 @@ public sealed class InWorldUI_Item : Behaviour
     public static readonly int AnimTrig_Show = Animator.StringToHash("Show");
     public static readonly int AnimTrig_Hide = Animator.StringToHash("Hide");
 
+    /// <summary>Show the marker on its first frame.</summary>
     internal bool _autoShow;
     internal Animator? _animator;
-
-    /// <summary>Show the marker on its first frame.</summary>
-    public bool AutoShow
-    {
-        get => _autoShow;
-        set => _autoShow = value;
-    }
 
     protected override void Start()
     {
