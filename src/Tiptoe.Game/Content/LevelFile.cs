@@ -20,6 +20,7 @@ public static class LevelFile
     /// <summary>The longest side a floor may have, in metres: the camera frames a room, not a field.</summary>
     public const float MaxFloorSide = 40f;
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly JsonElement EmptyObject = JsonDocument.Parse("{}").RootElement;
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
 
@@ -42,8 +43,17 @@ public static class LevelFile
             throw new LevelFileException(file, null, null, $"cannot be read: {e.Message}", e);
         }
 
-        var bom = Encoding.UTF8.Preamble;
-        var text = bytes.AsSpan().StartsWith(bom) ? Encoding.UTF8.GetString(bytes, bom.Length, bytes.Length - bom.Length) : Encoding.UTF8.GetString(bytes);
+        var skip = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes, skip, bytes.Length - skip);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new LevelFileException(file, null, null, "is not UTF-8 text", e);
+        }
+
         return Parse(file, text);
     }
 

@@ -69,6 +69,20 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void A_file_is_read_as_UTF8_with_or_without_a_byte_order_mark_and_refused_when_it_is_not()
+    {
+        using var folder = new Save.TempFolder();
+        var path = folder.File("Level_2.json");
+        var text = System.Text.Encoding.UTF8.GetBytes(Level(Cat, Goal));
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. text]);
+        Assert.Equal("Level_2", LevelFile.Load(path).Name);
+
+        File.WriteAllBytes(path, [.. text[..10], 0xC3, 0x28, .. text[10..]]);
+        Assert.Equal("Level_2.json: is not UTF-8 text", Assert.Throws<LevelFileException>(() => LevelFile.Load(path)).Message);
+        Assert.Equal($"{Path.GetFileName(folder.Root)}: is a folder, not a file", Assert.Throws<LevelFileException>(() => LevelFile.Load(folder.Root)).Message);
+    }
+
+    [Fact]
     public void A_well_formed_file_reads_its_objects_and_solution()
     {
         var text = Solved("""[ { "to": [0, 3], "wait": 1.5 }, { "wait": 2 } ]""",
