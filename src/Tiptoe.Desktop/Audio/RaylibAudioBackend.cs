@@ -24,7 +24,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend(Logger log)
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card the sound library's own warnings would bury the one line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready)
         {

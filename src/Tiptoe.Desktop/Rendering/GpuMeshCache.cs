@@ -91,6 +91,13 @@ internal sealed class GpuMeshCache : IDisposable
         Free(entry);
         entry.Layout = mesh.LayoutVersion;
         entry.Checked = true;
+
+        // An empty mesh (a vision cone with no rays) is nothing to draw, not a fault.
+        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0)
+        {
+            return;
+        }
+
         var problem = Validate(mesh);
         if (problem is not null)
         {
@@ -147,11 +154,6 @@ internal sealed class GpuMeshCache : IDisposable
 
     private static string? Validate(EngineMesh mesh)
     {
-        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0)
-        {
-            return "it has no triangles";
-        }
-
         if (mesh.VertexCount > ushort.MaxValue)
         {
             return $"{mesh.VertexCount} vertices is over the limit of {ushort.MaxValue}";

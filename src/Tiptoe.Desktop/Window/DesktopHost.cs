@@ -59,7 +59,8 @@ internal static class DesktopHost
         // The window opens while a second thread warms the game up; headless runs have no window to wait for.
         var run = WindowRun.For(options, replay);
         var warmup = options.Headless ? null : StartupWarmup.Begin();
-        var freshRoot = options.Fresh ? Path.Combine(Path.GetTempPath(), "tiptoe-fresh-" + Guid.NewGuid().ToString("N")) : null;
+        // A run that is not free play keeps nothing: without --data-dir it gets a throwaway folder as --fresh does.
+        var freshRoot = options.Fresh || (run is not null && options.DataDirectory is null) ? Path.Combine(Path.GetTempPath(), "tiptoe-fresh-" + Guid.NewGuid().ToString("N")) : null;
         DataPaths paths;
         try
         {
@@ -80,10 +81,11 @@ internal static class DesktopHost
         var console = new ConsoleLogSink();
         Logger.Shared.AddSink(fileLog);
         Logger.Shared.AddSink(console);
+        using var stop = new StopRequest();
         try
         {
             var world = new World(PreferenceStore.Open(paths.PreferencesFile), paths) { IsDevelopmentBuild = IsDevelopment };
-            return options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, run, warmup!);
+            return options.Headless ? RunHeadless(world, options, stop) : RunWindowed(world, options, run, warmup!, stop);
         }
         finally
         {
@@ -108,18 +110,12 @@ internal static class DesktopHost
     private const bool IsDevelopment = false;
 #endif
 
-    private static int RunHeadless(World world, LaunchOptions options)
+    private static int RunHeadless(World world, LaunchOptions options, StopRequest stop)
     {
         using (world)
         {
-            var stop = false;
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                stop = true;
-            };
             GameEntry.Install(world, options);
-            for (var frame = 0; !stop && (options.Frames is not { } n || frame < n); frame++)
+            for (var frame = 0; !stop.IsRequested && (options.Frames is not { } n || frame < n); frame++)
             {
                 world.RunFrame(SimulationHost.DefaultFrameTime);
             }
@@ -129,7 +125,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWindowed(World world, LaunchOptions options, WindowRun? run, StartupWarmup warmup)
+    private static int RunWindowed(World world, LaunchOptions options, WindowRun? run, StartupWarmup warmup, StopRequest stop)
     {
         var screenshot = options.ScreenshotFile;
         var frames = options.Frames ?? (screenshot is not null ? DefaultScreenshotFrames : null);
@@ -182,7 +178,7 @@ internal static class DesktopHost
                 }
 
                 window.EndFrame(world);
-                if (frame >= frames || world.Screen.QuitRequested)
+                if (frame >= frames || world.Screen.QuitRequested || stop.IsRequested)
                 {
                     break;
                 }

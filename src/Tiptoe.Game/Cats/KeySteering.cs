@@ -20,7 +20,7 @@ public static class KeySteering
         var pushed = stick.LengthSquared();
         if (pushed >= StickDeadZone * StickDeadZone)
         {
-            return pushed > 1f ? Vector2.Normalize(stick) : stick;
+            return pushed > 1.00001f ? Vector2.Normalize(stick) : stick;
         }
 
         var x = (Held(input, Key.Right, Key.D) ? 1f : 0f) - (Held(input, Key.Left, Key.A) ? 1f : 0f);

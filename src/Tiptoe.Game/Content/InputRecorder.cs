@@ -3,7 +3,8 @@ using Tiptoe.Engine.Input;
 namespace Tiptoe.Game.Content;
 
 /// <summary>
-/// Passes another input source through and keeps the pointer of every frame it polls, for a replay file.
+/// Passes another input source through and keeps the pointer, the keys and the stick of every frame it polls,
+/// for a replay file.
 /// Recording stops at <see cref="Stop"/>; the input keeps flowing.
 /// </summary>
 public sealed class InputRecorder(IInputSource inner) : IInputSource
@@ -18,7 +19,7 @@ public sealed class InputRecorder(IInputSource inner) : IInputSource
         inner.Poll(state);
         if (!_stopped)
         {
-            _frames.Add(new PointerFrame(state.MousePosition, state.GetMouseButton(0)));
+            _frames.Add(new PointerFrame(state.MousePosition, state.GetMouseButton(0), PointerFrame.KeysOf(state), state.LeftStick));
         }
     }
 

@@ -32,7 +32,18 @@ public sealed record ReplayFile(int Level, float FrameTime, int Seed, int Screen
         for (var i = 0; i < Frames.Count; i++)
         {
             var f = Frames[i];
-            text.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "" : ",")}\n[{f.Position.X:R},{f.Position.Y:R},{(f.Held ? 1 : 0)}]");
+            text.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? "" : ",")}\n[{f.Position.X:R},{f.Position.Y:R},{(f.Held ? 1 : 0)}");
+            if (f.Keys != 0 || f.Stick != Vector2.Zero)
+            {
+                text.Append(CultureInfo.InvariantCulture, $",{f.Keys}");
+            }
+
+            if (f.Stick != Vector2.Zero)
+            {
+                text.Append(CultureInfo.InvariantCulture, $",{f.Stick.X:R},{f.Stick.Y:R}");
+            }
+
+            text.Append(']');
         }
 
         text.Append("]}\n");
@@ -114,15 +125,24 @@ public sealed record ReplayFile(int Level, float FrameTime, int Seed, int Screen
         var i = 0;
         foreach (var frame in frames.EnumerateArray())
         {
-            if (frame.ValueKind != JsonValueKind.Array || frame.GetArrayLength() != 3)
+            if (frame.ValueKind != JsonValueKind.Array || frame.GetArrayLength() is not (3 or 4 or 6))
             {
-                throw Bad(name, $"frame {i} must be [x, y, held]");
+                throw Bad(name, $"frame {i} must be [x, y, held], [x, y, held, keys] or [x, y, held, keys, stick x, stick y]");
             }
 
             var x = Float(name, frame[0], $"frames[{i}][0]", -16_384f, 32_768f);
             var y = Float(name, frame[1], $"frames[{i}][1]", -16_384f, 32_768f);
             var held = Int(name, frame[2], $"frames[{i}][2]", 0, 1) == 1;
-            list.Add(new PointerFrame(new Vector2(x, y), held));
+            var keys = frame.GetArrayLength() > 3 ? Int(name, frame[3], $"frames[{i}][3]", 0, PointerFrame.AllKeys) : 0;
+            if ((keys & ~PointerFrame.AllKeys) != 0)
+            {
+                throw Bad(name, $"field 'frames[{i}][3]' names keys the game does not know");
+            }
+
+            var stick = frame.GetArrayLength() > 4
+                ? new Vector2(Float(name, frame[4], $"frames[{i}][4]", -1f, 1f), Float(name, frame[5], $"frames[{i}][5]", -1f, 1f))
+                : Vector2.Zero;
+            list.Add(new PointerFrame(new Vector2(x, y), held, keys, stick));
             i++;
         }
 

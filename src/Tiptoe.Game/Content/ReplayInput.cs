@@ -3,7 +3,7 @@ using Tiptoe.Engine.Loop;
 
 namespace Tiptoe.Game.Content;
 
-/// <summary>Plays recorded pointer frames back, one a frame, through a simulated pointer; lifted after the last.</summary>
+/// <summary>Plays recorded frames back, one a frame, through a simulated pointer, keys and stick; all let go after the last.</summary>
 public sealed class ReplayInput(IReadOnlyList<PointerFrame> frames) : IInputSource
 {
     private readonly SimulatedInput _pointer = new();
@@ -17,6 +17,19 @@ public sealed class ReplayInput(IReadOnlyList<PointerFrame> frames) : IInputSour
         if (_next < frames.Count)
         {
             var frame = frames[_next++];
+
+            _pointer.Stick = frame.Stick;
+            foreach (var k in PointerFrame.KnownKeys)
+            {
+                if (frame.HasKey(k))
+                {
+                    _pointer.HoldKey(k);
+                }
+                else
+                {
+                    _pointer.ReleaseKey(k);
+                }
+            }
             if (frame.Held)
             {
                 _pointer.PressPointer(frame.Position);
@@ -30,6 +43,11 @@ public sealed class ReplayInput(IReadOnlyList<PointerFrame> frames) : IInputSour
         else
         {
             _pointer.ReleasePointer();
+            _pointer.Stick = default;
+            foreach (var k in PointerFrame.KnownKeys)
+            {
+                _pointer.ReleaseKey(k);
+            }
         }
 
         _pointer.Poll(state);

@@ -34,6 +34,43 @@ internal static class ServiceWidgets
         return rect.GameObject;
     }
 
+    /// <summary>
+    /// A labelled slider from 0 to 100 in whole steps: a cream track that fills orange up to a round knob.
+    /// Drag it, or focus it and press Left and Right.
+    /// </summary>
+    public static Slider Slider(Transform parent, string name, string caption, Vector2 position)
+    {
+        var row = RectTransform.Create(name, parent).Place(new Vector2(0.5f), new Vector2(640f, 120f), position);
+        ScreenParts.Label("Caption", row.Transform, caption, 60f, UIPalette.Ink, new Vector2(0.5f), new Vector2(280f, 120f),
+            new Vector2(-180f, 0f), bold: false, alignment: TextAnchor.MiddleLeft);
+
+        var track = Image.Create("Track", row.Transform, Parts.Pill);
+        track.Type = ImageType.Sliced;
+        track.Color = UIPalette.CreamShade;
+        track.RectTransform.Place(new Vector2(0.5f), new Vector2(330f, 44f), new Vector2(145f, 0f));
+        var fill = Image.Create("Fill", track.Transform, Parts.Pill);
+        fill.Type = ImageType.Sliced;
+        fill.Color = UIPalette.Orange;
+        fill.RaycastTarget = false;
+        fill.RectTransform.FillParent();
+
+        // The knob rides on an area as wide as the track, so it reaches both ends.
+        var knobArea = RectTransform.Create("HandleArea", track.Transform).FillParent();
+        var handle = RectTransform.Create("Handle", knobArea.Transform);
+        handle.SizeDelta = new Vector2(72f, 28f);
+        var knob = Image.Create("Knob", handle.Transform, Parts.Disc);
+        knob.RaycastTarget = false;
+        knob.RectTransform.Place(new Vector2(0.5f), new Vector2(72f, 72f), Vector2.Zero);
+
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = track;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle;
+        slider.MaxValue = 100f;
+        slider.WholeNumbers = true;
+        return slider;
+    }
+
     /// <summary>A labelled on/off switch: a track that turns orange with its knob to the right while on.</summary>
     public static Toggle Switch(Transform parent, string name, string caption, Vector2 position)
     {

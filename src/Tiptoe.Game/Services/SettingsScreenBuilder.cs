@@ -13,6 +13,9 @@ public static class SettingsScreenBuilder
 
     private static readonly Lazy<Engine.UI.Sprite> _gearSprite = new(() => SpriteShapes.FromDistance(128, 128, GearDistance, "Gear"));
 
+    /// <summary>Height of one row of settings, in canvas units.</summary>
+    public const float RowPitch = 116f;
+
     public static UIGroup_SettingsMenu Build()
     {
         var parts = ServiceWidgets.Parts;
@@ -20,21 +23,32 @@ public static class SettingsScreenBuilder
         var screen = root.AddComponent<UIGroup_SettingsMenu>();
         ScreenParts.Veil(root.Transform, UIPalette.Dim);
 
-        var card = parts.Card(root.Transform, new Vector2(820f, 760f), new Vector2(0f, 90f));
-        ScreenParts.Label("Title", card.Transform, "Settings", 96f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(740f, 130f), new Vector2(0f, -110f));
-        screen._soundToggle = ServiceWidgets.Switch(card.Transform, "Sound", "Sound", new Vector2(0f, 60f));
-        screen._hapticToggle = ServiceWidgets.Switch(card.Transform, "Haptics", "Haptics", new Vector2(0f, -100f));
-        screen._version = ScreenParts.Label("Version", card.Transform, "", 40f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(700f, 60f),
-            new Vector2(0f, 70f), bold: false);
+        var card = parts.Card(root.Transform, new Vector2(820f, 1000f), Vector2.Zero);
+        ScreenParts.Label("Title", card.Transform, "Settings", 96f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(740f, 120f), new Vector2(0f, -95f));
+
+        // The rows stack from the top and close up around hidden ones; more rows shrink to fit.
+        var rows = RectTransform.Create("Rows", card.Transform).Place(new Vector2(0.5f), new Vector2(700f, 590f), new Vector2(0f, 35f));
+        rows.GameObject.AddComponent<RowStack>().Pitch = RowPitch;
+        screen._soundToggle = ServiceWidgets.Switch(rows.Transform, "Sound", "Sound", Vector2.Zero);
+        screen._volumeSlider = ServiceWidgets.Slider(rows.Transform, "Volume", "Volume", Vector2.Zero);
+        screen._fullscreenToggle = ServiceWidgets.Switch(rows.Transform, "Fullscreen", "Fullscreen", Vector2.Zero);
+        screen._hapticToggle = ServiceWidgets.Switch(rows.Transform, "Haptics", "Gamepad rumble", Vector2.Zero);
+        var controlsRow = RectTransform.Create("Controls", rows.Transform).Place(new Vector2(0.5f), new Vector2(640f, 120f), Vector2.Zero);
+        screen._uiControls = parts.Button("Btn_Controls", controlsRow.Transform, "Controls", new Vector2(0.5f), new Vector2(420f, 100f), Vector2.Zero,
+            UIPalette.PlumSoft, UIPalette.Plum, 52f);
+
+        screen._version = ScreenParts.Label("Version", card.Transform, "", 40f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(700f, 56f),
+            new Vector2(0f, 218f), bold: false);
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
 
-        screen._uiClose = parts.Button("Btn_Close", root.Transform, "Close", new Vector2(0.5f), new Vector2(520f, 170f), new Vector2(0f, -420f),
-            UIPalette.Orange, UIPalette.OrangeDeep, 80f);
+        screen._uiClose = parts.Button("Btn_Close", card.Transform, "Close", new Vector2(0.5f, 0f), new Vector2(460f, 124f), new Vector2(0f, 95f),
+            UIPalette.Orange, UIPalette.OrangeDeep, 64f);
         screen._uiClose._introDelayOnActivate = 0.1f;
         screen._backButton = screen._uiClose;
         screen._delaysInRealTime = true;
+        screen._controlsPage = ControlsPageBuilder.Build();
 
-        screen._initialUIControls.AddRange([cardControl, screen._uiClose]);
+        screen._initialUIControls.AddRange([cardControl, screen._uiControls, screen._uiClose]);
         ScreenParts.Blocker(screen);
         root.SetActive(false);
         return screen;

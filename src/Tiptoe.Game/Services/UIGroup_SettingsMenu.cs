@@ -5,8 +5,10 @@ using Tiptoe.Game.UI;
 namespace Tiptoe.Game.Services;
 
 /// <summary>
-/// The settings screen: a sound switch, a haptics switch, the game's version and a close button. Each time it
-/// opens it shows the stored switches, even when they were changed elsewhere meanwhile.
+/// The settings screen: the sound switch, the master volume, fullscreen (where the platform can switch it),
+/// the haptics switch (shown only while a gamepad is connected: it is what rumbles), a button to the controls
+/// page, the game's version and a close button. Each time it opens it shows the stored settings, even when they
+/// were changed elsewhere meanwhile.
 /// </summary>
 public sealed class UIGroup_SettingsMenu : UIGroup
 {
@@ -14,12 +16,25 @@ public sealed class UIGroup_SettingsMenu : UIGroup
     internal Text? _version;
     internal Toggle? _soundToggle;
     internal Toggle? _hapticToggle;
+    internal Slider? _volumeSlider;
+    internal Toggle? _fullscreenToggle;
+    internal UIControl? _uiControls;
+    internal UIGroup? _controlsPage;
 
     public UIControl? CloseButton => _uiClose;
 
     public Toggle? SoundToggle => _soundToggle;
 
     public Toggle? HapticToggle => _hapticToggle;
+
+    public Slider? VolumeSlider => _volumeSlider;
+
+    public Toggle? FullscreenToggle => _fullscreenToggle;
+
+    /// <summary>Opens the page that lists the keys and buttons.</summary>
+    public UIControl? ControlsButton => _uiControls;
+
+    public UIGroup? ControlsPage => _controlsPage;
 
     /// <summary>The game's version as players see it: "v" and the informational version, e.g. "v0.1.0".</summary>
     public static string VersionText
@@ -43,11 +58,20 @@ public sealed class UIGroup_SettingsMenu : UIGroup
 
         _soundToggle?.OnValueChanged.AddListener(SettingsSystem.SetAudio);
         _hapticToggle?.OnValueChanged.AddListener(SettingsSystem.SetHaptic);
+        _volumeSlider?.OnValueChanged.AddListener(OnVolumeChanged);
+        _fullscreenToggle?.OnValueChanged.AddListener(OnFullscreenChanged);
         if (_uiClose is not null)
         {
             _uiClose.Event_OnClick += OnBtnCloseClick;
         }
+
+        if (_uiControls is not null)
+        {
+            _uiControls.Event_OnClick += OnControlsClick;
+        }
     }
+
+    protected override void Update() => ShowRows();
 
     protected override void OnEnable()
     {
@@ -63,15 +87,53 @@ public sealed class UIGroup_SettingsMenu : UIGroup
         {
             _hapticToggle.IsOn = SettingsSystem.IsHapticsOn;
         }
+
+        _volumeSlider?.SetValueWithoutNotify(SettingsSystem.MasterVolume);
+        _fullscreenToggle?.SetIsOnWithoutNotify(GameObject.World.Screen.IsFullscreen);
+        ShowRows();
     }
 
     protected override void OnDestroy()
     {
         _soundToggle?.OnValueChanged.RemoveListener(SettingsSystem.SetAudio);
         _hapticToggle?.OnValueChanged.RemoveListener(SettingsSystem.SetHaptic);
+        _volumeSlider?.OnValueChanged.RemoveListener(OnVolumeChanged);
+        _fullscreenToggle?.OnValueChanged.RemoveListener(OnFullscreenChanged);
         if (_uiClose is not null)
         {
             _uiClose.Event_OnClick -= OnBtnCloseClick;
+        }
+
+        if (_uiControls is not null)
+        {
+            _uiControls.Event_OnClick -= OnControlsClick;
+        }
+    }
+
+    private static void OnVolumeChanged(float value) => SettingsSystem.SetMasterVolume((int)MathF.Round(value));
+
+    private void OnFullscreenChanged(bool on) => GameObject.World.Screen.RequestFullscreen(on);
+
+    private void OnControlsClick(UIControl control) => _controlsPage?.Show();
+
+    // The haptics row only while a gamepad is there to rumble; fullscreen only where the window can switch.
+    private void ShowRows()
+    {
+        var world = GameObject.World;
+        SetRowActive(_hapticToggle, world.Input.GamepadConnected);
+        SetRowActive(_fullscreenToggle, world.Screen.CanSwitchFullscreen);
+        if (_fullscreenToggle is not null && _fullscreenToggle.IsOn != world.Screen.IsFullscreen && world.Screen.RequestedFullscreen is null)
+        {
+            _fullscreenToggle.SetIsOnWithoutNotify(world.Screen.IsFullscreen);
+        }
+    }
+
+    private static void SetRowActive(Toggle? toggle, bool active)
+    {
+        var row = toggle?.Transform.Parent?.GameObject;
+        if (row is not null && row.ActiveSelf != active)
+        {
+            row.SetActive(active);
         }
     }
 }

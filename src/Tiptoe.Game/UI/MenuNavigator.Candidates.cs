@@ -70,7 +70,7 @@ public sealed partial class MenuNavigator
         return top is not null && top.Transform.IsChildOf(element.Transform);
     }
 
-    /// <summary>The screen's own default when it can be pressed, else its largest usable element.</summary>
+    /// <summary>What Enter presses with nothing focused: the screen's own default, else its largest usable element.</summary>
     private Component? DefaultFor(UIGroup? screen)
     {
         if (screen?.DefaultFocus is { } chosen && IsUsable(chosen))
@@ -97,6 +97,26 @@ public sealed partial class MenuNavigator
         }
 
         return best ?? (_candidates.Count > 0 ? _candidates[0] : null);
+    }
+
+    /// <summary>Where Tab and the arrows start: the screen's own default, else the first element in reading order.</summary>
+    private Component? FirstFor(UIGroup? screen)
+    {
+        if (screen?.DefaultFocus is { } chosen && IsUsable(chosen))
+        {
+            return chosen;
+        }
+
+        CollectCandidates();
+        foreach (var candidate in _candidates)
+        {
+            if (screen is null || candidate.Transform.IsChildOf(screen.Transform))
+            {
+                return candidate;
+            }
+        }
+
+        return _candidates.Count > 0 ? _candidates[0] : null;
     }
 
     private static Vector2 CentreOf(Component element) => RectTransform.Of(element.GameObject).GetScreenRect().Center;

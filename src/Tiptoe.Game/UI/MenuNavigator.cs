@@ -172,14 +172,14 @@ public sealed partial class MenuNavigator : Behaviour
         }
 
         var at = _focus is null ? -1 : _candidates.IndexOf(_focus);
-        SetFocus(at < 0 ? DefaultFor(screen) ?? _candidates[0] : _candidates[(at + by + _candidates.Count) % _candidates.Count]);
+        SetFocus(at < 0 ? FirstFor(screen) : _candidates[(at + by + _candidates.Count) % _candidates.Count]);
     }
 
     private void Move(Vector2 direction, UIGroup? screen)
     {
         if (_focus is null || !_ringShown)
         {
-            SetFocus(_focus ?? DefaultFor(screen));
+            SetFocus(_focus ?? FirstFor(screen));
             return;
         }
 

@@ -27,7 +27,36 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(BitConverter.SingleToInt32Bits(first.CatPosition.Z), BitConverter.SingleToInt32Bits(second.CatPosition.Z));
     }
 
+    [Fact]
+    public void Keys_and_the_stick_are_kept_in_the_file_and_played_back()
+    {
+        // Enter on the title, then up with W for a second, then up-left with the stick.
+        var frames = new List<PointerFrame>();
+        var centre = new System.Numerics.Vector2(270f, 480f);
+        for (var i = 0; i < 240; i++)
+        {
+            var keys = i == 60 ? 1 << (int)Engine.Input.Key.Enter : i is >= 120 and < 170 ? 1 << (int)Engine.Input.Key.W : 0;
+            var stick = i is >= 170 and < 200 ? new System.Numerics.Vector2(-0.5f, 0.5f) : default;
+            frames.Add(new PointerFrame(centre, false, keys, stick));
+        }
+
+        var path = Path.Combine(_folder.FullName, "keys.json");
+        new ReplayFile(1, HeadlessRuns.FrameTime, ReplayFile.DefaultSeed, 540, 960, frames).Save(path);
+        var replay = ReplayFile.Load(path);
+        Assert.Equal(frames, replay.Frames);
+
+        var first = HeadlessRuns.Replay(replay, Shipped);
+        var second = HeadlessRuns.Replay(replay, Shipped);
+        Assert.Equal(first.CatPosition, second.CatPosition);
+        var start = HeadlessRuns.Replay(replay with { Frames = frames[..100] }, Shipped).CatPosition;
+        Assert.True(System.Numerics.Vector3.Distance(start, first.CatPosition) > 1f, $"the keys moved the cat only from {start} to {first.CatPosition}");
+    }
+
     [Theory]
+    [InlineData("""{ "format": "tiptoe-replay", "version": 1, "level": 1, "frameTime": 0.02, "seed": 1, "screen": [540, 960], "frames": [[1, 2, 0, 4, 0.5]] }""", "frame 0 must be [x, y, held]")]
+    [InlineData("""{ "format": "tiptoe-replay", "version": 1, "level": 1, "frameTime": 0.02, "seed": 1, "screen": [540, 960], "frames": [[1, 2, 0, -1]] }""", "field 'frames[0][3]'")]
+    [InlineData("""{ "format": "tiptoe-replay", "version": 1, "level": 1, "frameTime": 0.02, "seed": 1, "screen": [540, 960], "frames": [[1, 2, 0, 1]] }""", "names keys the game does not know")]
+    [InlineData("""{ "format": "tiptoe-replay", "version": 1, "level": 1, "frameTime": 0.02, "seed": 1, "screen": [540, 960], "frames": [[1, 2, 0, 0, 3, 0]] }""", "field 'frames[0][4]'")]
     [InlineData("not json", "is not valid JSON")]
     [InlineData("""{ "level": 1 }""", "is not a replay")]
     [InlineData("""{ "format": "tiptoe-replay", "version": 9, "level": 1 }""", "this game reads version 1")]

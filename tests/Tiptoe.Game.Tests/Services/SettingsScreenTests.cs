@@ -2,6 +2,7 @@ using System.Reflection;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
+using Tiptoe.Engine.UI;
 using Tiptoe.Game.Services;
 using Tiptoe.Game.UI;
 
@@ -73,9 +74,56 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void The_volume_slider_sets_the_level_sound_plays_at_and_is_kept_while_sound_is_off()
+    {
+        using var f = new Fixture();
+        f.Gear.HandlePointerClick();
+        f.Host.Step();
+        Assert.Equal(100f, f.Screen.VolumeSlider!.Value);
+
+        f.Screen.VolumeSlider.Value = 50f;
+        Assert.Equal(50, f.Host.World.Preferences.GetInt(SettingsSystem.IOKey_MasterVolume));
+        Assert.Equal(20f * MathF.Log10(0.5f), f.Mixer.Current!.Value, 3);
+
+        SettingsSystem.SetAudio(false);
+        Assert.Equal(-80f, f.Mixer.Current);
+        SettingsSystem.SetAudio(true);
+        Assert.Equal(20f * MathF.Log10(0.5f), f.Mixer.Current!.Value, 3);
+        f.Screen.VolumeSlider.Value = 0f;
+        Assert.Equal(-80f, f.Mixer.Current);
+    }
+
+    [Fact]
+    public void The_haptics_row_shows_only_with_a_gamepad_and_fullscreen_only_where_the_window_can_switch()
+    {
+        using var f = new Fixture();
+        f.Gear.HandlePointerClick();
+        f.Host.Step();
+        var haptics = f.Screen.HapticToggle!.Transform.Parent!.GameObject;
+        var fullscreen = f.Screen.FullscreenToggle!.Transform.Parent!.GameObject;
+        Assert.False(haptics.ActiveSelf);
+        Assert.False(fullscreen.ActiveSelf);
+
+        f.Host.Input.Stick = new System.Numerics.Vector2(0.01f, 0f);
+        f.Host.World.Screen.CanSwitchFullscreen = true;
+        f.Host.Step(2);
+        Assert.True(haptics.ActiveSelf);
+        Assert.True(fullscreen.ActiveSelf);
+
+        // The rows close up: the controls button sits one row under the last switch, as the switches sit.
+        float Y(GameObject row) => RectTransform.Of(row).GetScreenRect().Center.Y;
+        var controls = f.Screen.ControlsButton!.Transform.Parent!.GameObject;
+        Assert.Equal(Y(fullscreen) - Y(haptics), Y(haptics) - Y(controls), 2);
+
+        f.Screen.FullscreenToggle.OnPointerClick(null!);
+        Assert.True(f.Host.World.Screen.RequestedFullscreen);
+    }
+
+    [Fact]
     public void The_switches_store_and_apply_what_the_player_chooses()
     {
         using var f = new Fixture();
+        f.Host.Input.Stick = new System.Numerics.Vector2(0.01f, 0f);
         f.Gear.HandlePointerClick();
         f.Host.Step();
 
