@@ -19,6 +19,7 @@ public static partial class HazardPrefabs
     private const float Board = 0.06f;
     private static readonly Material CabinetWood = new("Cabinet wood", Color.FromRgb(0xA8714A));
     private static readonly Material CabinetTrim = new("Cabinet trim", Color.FromRgb(0x7C4E31));
+    private static readonly Material CabinetTop = new("Cabinet top", Color.FromRgb(0xC99A6B));
     private static readonly Material CabinetInside = new("Cabinet inside", Color.FromRgb(0x4A3326));
     private static readonly Material DoorWood = new("Cabinet door", Color.FromRgb(0xC48A5C));
     private static readonly Material DoorKnob = new("Cabinet knob", Color.FromRgb(0xE8C15A));
@@ -39,7 +40,7 @@ public static partial class HazardPrefabs
         Panel(root, "SideL", new Vector3(-(s.X - Board) * 0.5f, s.Y * 0.5f, 0f), new Vector3(Board, s.Y, s.Z), CabinetWood);
         Panel(root, "SideR", new Vector3((s.X - Board) * 0.5f, s.Y * 0.5f, 0f), new Vector3(Board, s.Y, s.Z), CabinetWood);
         Panel(root, "Roof", new Vector3(0f, s.Y - Board * 0.5f, 0f), new Vector3(s.X, Board, s.Z), CabinetWood);
-        Part("Cornice", root, PrimitiveKind.Cube, CabinetTrim, new Vector3(0f, s.Y + 0.02f, 0f), new Vector3(s.X + 0.08f, 0.04f, s.Z + 0.06f));
+        Part("Cornice", root, PrimitiveKind.Cube, CabinetTop, new Vector3(0f, s.Y + 0.02f, 0f), new Vector3(s.X + 0.08f, 0.04f, s.Z + 0.06f));
         Part("Inside", root, PrimitiveKind.Cube, CabinetInside, new Vector3(0f, s.Y * 0.5f, -(s.Z * 0.5f - Board - 0.003f)), new Vector3(s.X - 2f * Board, s.Y - Board, 0.004f));
         Part("Plinth", root, PrimitiveKind.Cube, CabinetTrim, new Vector3(0f, 0.004f, 0f), new Vector3(s.X - 2f * Board, 0.008f, s.Z - Board));
 

@@ -24,9 +24,9 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
-    public void Ten_levels_ship_and_none_is_refused()
+    public void Fifteen_levels_ship_and_none_is_refused()
     {
-        Assert.Equal(10, Shipped.Count);
+        Assert.Equal(15, Shipped.Count);
         foreach (var level in Shipped.Levels)
         {
             Assert.True(level.Definition is not null, level.Error?.Message);
