@@ -49,7 +49,7 @@ public static class GameApp
             }
         }
 
-        var settings = new MainSceneSettings(levels, LoopingBaseFor(levels), testLevel);
+        var settings = new MainSceneSettings(levels, LoopingBaseFor(levels), testLevel, LevelTitles(options.Levels));
         world.Scenes.Register(MainSceneName, _ =>
         {
             var controller = MainSceneBuilder.Build(settings);
@@ -71,6 +71,23 @@ public static class GameApp
     /// Level_4 … Level_10 loop). A single level loops itself.
     /// </summary>
     internal static int LoopingBaseFor(int levels) => Math.Clamp(levels - MaxLoopingLevels, Math.Clamp(levels - 1, 0, TeachingLevels), 20);
+
+    private static string[] LevelTitles(LevelLibrary? library)
+    {
+        if (library is null)
+        {
+            return [];
+        }
+
+        var titles = new string[library.Count];
+        for (var i = 0; i < titles.Length; i++)
+        {
+            // A file without a title takes its file name, which is no title to show a player.
+            titles[i] = library.Levels[i].Definition is { } level && level.Title != level.Name ? level.Title : "";
+        }
+
+        return titles;
+    }
 
     private static int CountLevelScenes(SceneManager scenes)
     {

@@ -160,6 +160,7 @@ public sealed partial class GameController
         }
 
         hud.Show();
+        hud.TitleBanner?.Play(SceneTitle(_curLoadedLevelSceneIndex));
     }
 
     /// <summary>The title screen is going: the HUD of a level already running behind it comes up.</summary>

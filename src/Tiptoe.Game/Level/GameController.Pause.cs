@@ -105,7 +105,7 @@ public sealed partial class GameController
     public void OpenLevelSelect()
     {
         var prefs = GameObject.World.Preferences;
-        _uiGroup_LevelSelect?.Open(_maxUnlockedLevelIndex + 1, _selectedLevelIndex, level => LevelBestTimes.Get(prefs, level));
+        _uiGroup_LevelSelect?.Open(_maxUnlockedLevelIndex + 1, _selectedLevelIndex, level => LevelBestTimes.Get(prefs, level), LevelTitleOf);
     }
 
     protected override void Update()

@@ -4,4 +4,5 @@ namespace Tiptoe.Game.Level;
 /// <param name="NumOfLevels">Number of level scenes installed ("Level_1" … ).</param>
 /// <param name="LoopingLevelBaseIndex">First level scene index of the looping range.</param>
 /// <param name="TestModeLevelIndex">Logical level index to start at in test mode, or null for stored progress.</param>
-internal sealed record MainSceneSettings(int NumOfLevels, int LoopingLevelBaseIndex, int? TestModeLevelIndex);
+/// <param name="LevelTitles">The title of each level scene, by scene index; a level without one shows none.</param>
+internal sealed record MainSceneSettings(int NumOfLevels, int LoopingLevelBaseIndex, int? TestModeLevelIndex, IReadOnlyList<string>? LevelTitles = null);

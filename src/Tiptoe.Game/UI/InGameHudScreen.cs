@@ -5,8 +5,8 @@ using Tiptoe.Engine.UI;
 namespace Tiptoe.Game.UI;
 
 /// <summary>
-/// Lays out the HUD over a running level: the level label at the top, the pause button in the top-right corner
-/// and the finger hint in the lower third. Nothing else on it takes touches, so the steering surface below gets
+/// Lays out the HUD over a running level: the level label at the top with the level's title fading under it,
+/// the pause button in the top-right corner and the finger hint in the lower third. Nothing else on it takes touches, so the steering surface below gets
 /// them all.
 /// </summary>
 internal static class InGameHudScreen
@@ -25,6 +25,7 @@ internal static class InGameHudScreen
         screen._txtLevelNumber = ScreenParts.Label("Number", pill.Transform, "1", 84f, UIPalette.OrangeDeep, new Vector2(0.74f, 0.5f), new Vector2(180f, 110f), Vector2.Zero);
         screen._uiCtrl_TxtLevelNumber = UIControlFactory.AddControl(pill.GameObject, clickable: false);
 
+        screen._titleBanner = BuildTitleBanner(parts, root);
         fingerHint = FingerHint.Build(root, new Vector2(0.5f, 0.28f));
 
         screen._uiCtrl_BtnPause = parts.IconButton("Btn_Pause", root, ScreenParts.PauseIcon, Vector2.One, new Vector2(-110f, -110f), introDelay: 0.1f);
@@ -32,5 +33,28 @@ internal static class InGameHudScreen
         // No raycast blocker: a full-screen one would swallow the first steering touches of every level.
         screen._initialUIControls.AddRange([screen._uiCtrl_TxtLevelNumber, screen._uiCtrl_BtnPause]);
         return screen;
+    }
+
+    // A cream plaque under the level label with the level's title; it takes no touches.
+    private static LevelTitleBanner BuildTitleBanner(ScreenParts parts, Transform root)
+    {
+        var plaque = Image.Create("LevelTitle", root, parts.Pill);
+        plaque.Type = ImageType.Sliced;
+        plaque.Color = UIPalette.Cream with { A = 0.9f };
+        plaque.RaycastTarget = false;
+        var top = (new Vector2(0.5f, 1f), new Vector2(0f, -282f));
+        plaque.RectTransform.Place(top.Item1, new Vector2(760f, 104f), top.Item2);
+        var group = plaque.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Alpha = 0f;
+        var text = ScreenParts.Label("Title", plaque.Transform, "", 54f, UIPalette.Ink, new Vector2(0.5f), new Vector2(720f, 96f), Vector2.Zero, bold: false);
+
+        var banner = plaque.GameObject.AddComponent<LevelTitleBanner>();
+        banner._group = group;
+        banner._text = text;
+        banner._plaque = plaque.RectTransform;
+        banner._top = top;
+        banner._bottom = (new Vector2(0.5f, 0f), new Vector2(0f, 300f));
+        return banner;
     }
 }

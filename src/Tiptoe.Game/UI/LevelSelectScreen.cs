@@ -6,7 +6,8 @@ namespace Tiptoe.Game.UI;
 
 /// <summary>
 /// Lays out the level select: on its own canvas above the title and the pause menu, a card with the title,
-/// a grid of level cards four wide and three high, and a row with the page buttons and Back.
+/// a grid of level cards four wide and three high, the title of the level under the pointer or the focus, and a
+/// row with the page buttons and Back.
 /// </summary>
 internal static class LevelSelectScreen
 {
@@ -52,6 +53,7 @@ internal static class LevelSelectScreen
         screen._uiCtrl_BtnPrevious = parts.Button("Btn_Previous", card.Transform, "<", new Vector2(0.5f), new Vector2(150f, 124f), new Vector2(-330f, -410f), UIPalette.PlumSoft, UIPalette.Plum, 64f);
         screen._uiCtrl_BtnNext = parts.Button("Btn_Next", card.Transform, ">", new Vector2(0.5f), new Vector2(150f, 124f), new Vector2(330f, -410f), UIPalette.PlumSoft, UIPalette.Plum, 64f);
         screen._uiCtrl_BtnBack = parts.Button("Btn_Back", card.Transform, "Back", new Vector2(0.5f), new Vector2(380f, 124f), new Vector2(0f, -410f), UIPalette.Orange, UIPalette.OrangeDeep, 60f);
+        screen._txtTitle = ScreenParts.Label("LevelTitle", card.Transform, "", 38f, UIPalette.Plum, new Vector2(0.5f), new Vector2(880f, 44f), new Vector2(0f, -322f), bold: false);
         screen._txtPage = ScreenParts.Label("Page", card.Transform, "", 40f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(160f, 60f), new Vector2(370f, 405f), bold: false);
         screen._backButton = screen._uiCtrl_BtnBack;
         screen._delaysInRealTime = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 
 namespace Tiptoe.Game.UI;
@@ -17,10 +18,15 @@ public sealed class UIGroup_LevelSelect : UIGroup
     internal UIControl? _uiCtrl_BtnPrevious;
     internal UIControl? _uiCtrl_BtnNext;
     internal Text? _txtPage;
+    internal Text? _txtTitle;
 
     [NonSerialized] private int _levelCount;
     [NonSerialized] private int _page;
     [NonSerialized] private Func<int, float?>? _bestTime;
+    [NonSerialized] private Func<int, string>? _title;
+    [NonSerialized] private int _currentLevel;
+    [NonSerialized] private int _titledLevel = -1;
+    [NonSerialized] private MenuNavigator? _navigator;
 
     /// <summary>Raised with the logical index of the chosen level.</summary>
     public event Action<int>? Event_OnLevelChosen;
@@ -40,12 +46,16 @@ public sealed class UIGroup_LevelSelect : UIGroup
 
     /// <summary>
     /// Shows the first <paramref name="levelCount"/> levels, on the page of <paramref name="currentLevel"/>, with
-    /// the best times <paramref name="bestTime"/> gives (seconds, or null for a level not won yet).
+    /// the best times <paramref name="bestTime"/> gives (seconds, or null for a level not won yet). Under the
+    /// grid <paramref name="title"/> names the level under the pointer or the focus, else the current one.
     /// </summary>
-    public void Open(int levelCount, int currentLevel, Func<int, float?> bestTime)
+    public void Open(int levelCount, int currentLevel, Func<int, float?> bestTime, Func<int, string>? title = null)
     {
         _levelCount = Math.Max(1, levelCount);
         _bestTime = bestTime;
+        _title = title;
+        _currentLevel = Math.Clamp(currentLevel, 0, _levelCount - 1);
+        _titledLevel = -1;
         Show();
         ShowPage(Math.Clamp(currentLevel, 0, _levelCount - 1) / Math.Max(1, _cards.Count));
     }
@@ -97,6 +107,36 @@ public sealed class UIGroup_LevelSelect : UIGroup
         if (_uiCtrl_BtnNext is not null)
         {
             _uiCtrl_BtnNext.Event_OnClick += OnNextClick;
+        }
+    }
+
+    /// <summary>The level whose title the caption shows, or −1 before the screen has drawn one.</summary>
+    public int TitledLevel => _titledLevel;
+
+    protected override void Start()
+    {
+        _navigator = SceneObject.FindFirstObjectByType<MenuNavigator>();
+    }
+
+    protected override void Update()
+    {
+        var level = _currentLevel;
+        var mouse = Engine.Input.Input.MousePosition;
+        for (var i = 0; i < _cards.Count; i++)
+        {
+            var card = _cards[i];
+            if (card.GameObject.ActiveSelf && (_navigator?.IsRingShown == true ? _navigator.Focus == card : RectTransform.Of(card.GameObject).ContainsScreenPoint(mouse)))
+            {
+                level = (_page * _cards.Count) + i;
+                break;
+            }
+        }
+
+        if (level != _titledLevel && _txtTitle is not null)
+        {
+            _titledLevel = level;
+            var title = _title?.Invoke(level) ?? "";
+            _txtTitle.Content = title.Length == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"Level {level + 1}: {title}");
         }
     }
 
