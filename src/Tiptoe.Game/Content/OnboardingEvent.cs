@@ -1,5 +1,6 @@
 using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Onboarding;
+using Tiptoe.Game.Projectiles;
 
 namespace Tiptoe.Game.Content;
 
@@ -27,6 +28,18 @@ internal sealed record OnboardingEvent(string Name, string SourceKind, bool Many
             {
                 bridge._buttons.Add(built.Get<LaserWallButton>(source));
             }
+        }),
+        new("bullet_through_portal", "a bullet portal entrance", false, ["portal_entrance"], (step, sources, built) =>
+        {
+            var bridge = step.GameObject.AddComponent<OB_BulletPortal>();
+            bridge._obStep = step;
+            bridge._portal = built.Get<BulletPortalEnter>(sources[0]);
+        }),
+        new("wall_broken", "a breakable wall", false, ["breakable_wall"], (step, sources, built) =>
+        {
+            var bridge = step.GameObject.AddComponent<OB_WallBreak>();
+            bridge._obStep = step;
+            bridge._wall = built.Get<BreakableWall>(sources[0]);
         }),
     ];
 

@@ -26,7 +26,7 @@ public sealed class OnboardingSectionTests
         { Steps(Hint, """{ "id": "a", "when": "start", "show": ["nope"] }"""), "field 'onboarding.steps[0].show[0]': no hint has the id \"nope\"" },
         { Steps(Hint, """{ "id": "a", "when": "start", "unlocks": ["b"] }"""), "field 'onboarding.steps[0].unlocks[0]': no step has the id \"b\"" },
         { Steps(Hint, """{ "id": "a", "when": "start" }""", """{ "id": "a", "when": "start" }"""), "field 'onboarding.steps[1].id': \"a\" is already the id of another step" },
-        { Steps(Hint, """{ "id": "a", "when": "sunrise" }"""), "field 'onboarding.steps[0].when': must be one of start, enter, exit, electricity_switched, laser_turned_off" },
+        { Steps(Hint, """{ "id": "a", "when": "sunrise" }"""), "field 'onboarding.steps[0].when': must be one of start, enter, exit, electricity_switched, laser_turned_off, bullet_through_portal, wall_broken" },
         { Steps(Hint, """{ "id": "a", "when": "enter" }"""), "field 'onboarding.steps[0].position': is missing" },
         { Steps(Hint, """{ "id": "a", "when": "start", "position": [0, 0] }"""), "field 'onboarding.steps[0].position': only an \"enter\" or \"exit\" step has an area" },
         { Steps(Hint, """{ "id": "a", "when": "start", "source": "press" }"""), "field 'onboarding.steps[0].source': only a step waiting for a game event has a source" },
