@@ -4,6 +4,7 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Tweening;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.Services;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
 namespace Tiptoe.Game.UI;
@@ -12,6 +13,7 @@ namespace Tiptoe.Game.UI;
 /// Builds the hints that float in a level: a marker (an icon badge, a short label under it, or both, over a
 /// soft dark glow) that pops in on "Show", bobs gently while shown and shrinks away on "Hide"; and a
 /// blinking arrow that points down at something. Both face the camera wherever it looks from and start hidden.
+/// Built while the player asks for reduced motion, they hold still once shown and the arrows do not blink.
 /// </summary>
 public static class HintMarkerPrefabs
 {
@@ -28,9 +30,9 @@ public static class HintMarkerPrefabs
     private static readonly Color LabelOutline = Color.FromRgb(0x2A1D2C);
     private const float GlowAlpha = 0.5f;
 
-    private static AnimatorController? s_markerController;
-    private static AnimatorController? s_dragMarkerController;
-    private static AnimatorController? s_arrowController;
+    // By whether the marker drags a hand and whether the player asked for reduced motion.
+    private static readonly AnimatorController?[,] s_markerControllers = new AnimatorController?[2, 2];
+    private static readonly AnimatorController?[] s_arrowControllers = new AnimatorController?[2];
     private static Sprite? s_glow;
 
     private static Sprite Glow => s_glow ??= SpriteShapes.Glow(96, 1.6f);
@@ -92,9 +94,9 @@ public static class HintMarkerPrefabs
         }
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = icon == HandIcon
-            ? s_dragMarkerController ??= MarkerController(drags: true)
-            : s_markerController ??= MarkerController(drags: false);
+        var drags = icon == HandIcon;
+        var still = SettingsSystem.IsReducedMotion;
+        animator.Controller = s_markerControllers[drags ? 1 : 0, still ? 1 : 0] ??= MarkerController(drags, still);
         var item = root.AddComponent<InWorldUI_Item>();
         item._animator = animator;
         return item;
@@ -111,7 +113,8 @@ public static class HintMarkerPrefabs
         picture.Size = new Vector2(0.8f);
         picture.Color = Color.White.WithAlpha(0f);
         var animator = root.AddComponent<Animator>();
-        animator.Controller = s_arrowController ??= ArrowController();
+        var still = SettingsSystem.IsReducedMotion;
+        animator.Controller = s_arrowControllers[still ? 1 : 0] ??= ArrowController(still);
         var arrow = root.AddComponent<BlinkingArrow>();
         arrow._animator = animator;
         return arrow;
@@ -143,7 +146,7 @@ public static class HintMarkerPrefabs
         return t;
     }
 
-    private static AnimatorController MarkerController(bool drags)
+    private static AnimatorController MarkerController(bool drags, bool still)
     {
         var c = new AnimatorController(drags ? "InWorldUI_Item drag" : "InWorldUI_Item");
         c.AddTrigger("Show");
@@ -151,7 +154,7 @@ public static class HintMarkerPrefabs
         var hidden = c.AddState("Hidden", Look(new AnimationClip("Hidden"), drags, Ease.Linear, (0f, 0f)).Scale("Body", Ease.Linear, (0f, Vector3.Zero)));
         var showing = c.AddState("Showing", Look(new AnimationClip("Showing"), drags, Ease.OutQuad, (0f, 0f), (ShowSeconds * 0.6f, 1f))
             .Scale("Body", Ease.OutBack, (0f, new Vector3(0.3f)), (ShowSeconds, Vector3.One)));
-        var shown = c.AddState("Shown", Shown(drags));
+        var shown = c.AddState("Shown", still ? Look(new AnimationClip("Shown"), drags, Ease.Linear, (0f, 1f)).Scale("Body", Ease.Linear, (0f, Vector3.One)) : Shown(drags));
         var hiding = c.AddState("Hiding", Look(new AnimationClip("Hiding"), drags, Ease.InQuad, (0f, 1f), (HideSeconds, 0f))
             .Scale("Body", Ease.InQuad, (0f, Vector3.One), (HideSeconds, new Vector3(0.55f))));
         c.DefaultState = hidden;
@@ -204,7 +207,8 @@ public static class HintMarkerPrefabs
         return clip;
     }
 
-    private static AnimatorController ArrowController()
+    // With reduced motion the arrow shows steadily instead of blinking and bobbing.
+    private static AnimatorController ArrowController(bool still)
     {
         var c = new AnimatorController("BlinkingArrow");
         c.AddTrigger("Idle");
@@ -212,9 +216,13 @@ public static class HintMarkerPrefabs
         var hidden = c.AddState("Hidden", new AnimationClip("Hidden")
             .Alpha("Arrow", Ease.Linear, (0f, 0f))
             .Position("Arrow", Ease.Linear, (0f, Vector3.Zero)));
-        var blink = new AnimationClip("Blinking", AnimationWrapMode.Loop)
-            .Alpha("Arrow", Ease.InOutSine, (0f, 1f), (0.45f, 0.35f), (0.9f, 1f))
-            .Position("Arrow", Ease.InOutSine, (0f, new Vector3(0f, 0.18f, 0f)), (0.45f, Vector3.Zero), (0.9f, new Vector3(0f, 0.18f, 0f)));
+        var blink = still
+            ? new AnimationClip("Blinking", AnimationWrapMode.Loop)
+                .Alpha("Arrow", Ease.Linear, (0f, 1f))
+                .Position("Arrow", Ease.Linear, (0f, Vector3.Zero))
+            : new AnimationClip("Blinking", AnimationWrapMode.Loop)
+                .Alpha("Arrow", Ease.InOutSine, (0f, 1f), (0.45f, 0.35f), (0.9f, 1f))
+                .Position("Arrow", Ease.InOutSine, (0f, new Vector3(0f, 0.18f, 0f)), (0.45f, Vector3.Zero), (0.9f, new Vector3(0f, 0.18f, 0f)));
         blink.Length = 0.9f;
         var blinking = c.AddState("Blinking", blink);
         var hiding = c.AddState("Hiding", new AnimationClip("Hiding")
