@@ -49,6 +49,9 @@ public static class HintMarkerPrefabs
         }
 
         var root = Root(name, parent, position);
+
+        // The player's chosen size of screens and text grows the hints too.
+        root.Transform.LocalScale = new Vector3(SettingsSystem.UiScalePercent / 100f);
         var body = Child("Body", root.Transform);
 
         var glow = Child("Glow", body).GameObject.AddComponent<SpriteRenderer>();
