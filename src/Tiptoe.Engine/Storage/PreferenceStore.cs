@@ -5,8 +5,9 @@ namespace Tiptoe.Engine.Storage;
 
 /// <summary>
 /// Integers and strings by key, kept between runs. With a file, every change is written through at once
-/// (atomically); a file that cannot be read is logged, kept aside as <c>prefs.json.corrupt</c> and the
-/// store starts empty. Without a file the store lives in memory only (tests, throwaway runs).
+/// (atomically); a file that cannot be read (or is over <see cref="MaxFileBytes"/>) is logged, naming the
+/// key at fault where one is, kept aside as <c>prefs.json.corrupt</c> and the store starts empty. Without a
+/// file the store lives in memory only (tests, throwaway runs).
 /// </summary>
 public sealed class PreferenceStore
 {

@@ -9,8 +9,8 @@ namespace Tiptoe.Game.Save;
 /// <summary>
 /// File-level operations on the save record in its two forms: the JSON text itself (".json") and that text
 /// as the single string of an MS-NRBF stream (".bin"). Writes replace the whole file atomically; reads
-/// refuse files over <see cref="MaxFileBytes"/> and anything that is not a regular file. Failures to decode propagate: the caller decides what an
-/// unreadable file means.
+/// refuse files over <see cref="MaxFileBytes"/> and anything that is not a regular file. Failures to decode
+/// propagate: the caller decides what an unreadable file means.
 /// </summary>
 public static class Persistent
 {
