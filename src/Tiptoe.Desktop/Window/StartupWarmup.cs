@@ -1,5 +1,6 @@
 using System.Runtime;
 using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
@@ -92,6 +93,21 @@ internal sealed class StartupWarmup
         return _library ?? LevelLibrary.Load(LevelLibrary.DefaultFolder);
     }
 
+    // Pictures painted on demand and shared between games (the cosmetics' coats) are painted here when the
+    // throwaway game shows them, so the real game's first frame finds them ready. The real game may wear
+    // another skin; that one is painted when it is first drawn.
+    private static void PaintShownTextures(World world)
+    {
+        var renderers = RenderScene.Of(world).MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            foreach (var material in renderers[i].Materials)
+            {
+                _ = material?.MainTexture?.Pixels;
+            }
+        }
+    }
+
     private void Run()
     {
         try
@@ -101,6 +117,7 @@ internal sealed class StartupWarmup
             host.World.RethrowExceptions = false;
             GameApp.Install(host.World, new GameStartOptions { Levels = _library });
             host.Step(WarmFrames);
+            PaintShownTextures(host.World);
         }
         catch (Exception e)
         {

@@ -126,10 +126,12 @@ internal static class ReminderFile
 
     private static DateTime Time(JsonElement item, int index)
     {
+        // An ISO 8601 time, read without the culture's date parser (slow to set up, and at start-up); one
+        // without an offset is universal time.
         if (item.TryGetProperty("deliveryTime", out var value) && value.ValueKind == JsonValueKind.String
-            && DateTimeOffset.TryParse(value.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time))
+            && value.TryGetDateTime(out var time))
         {
-            return time.UtcDateTime;
+            return time.Kind == DateTimeKind.Unspecified ? DateTime.SpecifyKind(time, DateTimeKind.Utc) : time.ToUniversalTime();
         }
 
         throw new InvalidDataException($"\"deliveryTime\" of reminder {index} must be a date and time");
