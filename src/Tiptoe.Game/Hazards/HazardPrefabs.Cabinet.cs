@@ -56,7 +56,7 @@ public static partial class HazardPrefabs
         Part("Knob", hinge, PrimitiveKind.Sphere, DoorKnob, new Vector3(s.X * 0.88f, s.Y * 0.5f, 0.05f), new Vector3(0.07f));
 
         var areaObject = Empty("DoorOpenArea", root, new Vector3(0f, 0f, s.Z * 0.5f + 0.5f));
-        areaObject.GameObject.Layer = TriggersLayer;
+        areaObject.GameObject.Layer = GameLayers.Triggers;
         Trigger(areaObject.GameObject, new Vector3(s.X, 0.6f, 0.9f));
         var area = areaObject.GameObject.AddComponent<CabinetDoorOpenArea>();
 

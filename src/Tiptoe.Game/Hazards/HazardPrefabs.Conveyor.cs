@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Level;
 using static Tiptoe.Game.Cats.PrimitiveParts;
 
 namespace Tiptoe.Game.Hazards;
@@ -18,7 +19,7 @@ public static partial class HazardPrefabs
     /// </summary>
     public static ConveyorBelt BuildConveyorBelt(Transform? parent, Vector3 position, float yaw, Vector2 size, float speed, LayerMask carries)
     {
-        var root = Root("ConveyorBelt", parent, position, yaw, TriggersLayer);
+        var root = Root("ConveyorBelt", parent, position, yaw, GameLayers.Triggers);
         Trigger(root.GameObject, new Vector3(size.X, 0.6f, size.Y));
         var surfaceMaterial = new Material("Conveyor belt", Color.White) { MainTexture = HazardTextures.Belt };
         var surface = Part("Belt", root, PrimitiveKind.Cube, surfaceMaterial, new Vector3(0f, 0.008f, 0f), new Vector3(size.X - 0.12f, 0.012f, size.Y));

@@ -20,7 +20,7 @@ public static partial class HazardPrefabs
     public static Electricity BuildElectricity(Transform? parent, Vector3 position, float yaw, Vector2 size)
     {
         HazardSounds.Register();
-        var root = Root("Electricity", parent, position, yaw, TriggersLayer);
+        var root = Root("Electricity", parent, position, yaw, GameLayers.Triggers);
         // Low, so a guard's body or the cat's capsule is inside while standing on it.
         Trigger(root.GameObject, new Vector3(size.X, 0.5f, size.Y));
 
@@ -62,7 +62,7 @@ public static partial class HazardPrefabs
     public static ElectricityButton BuildElectricityButton(Transform? parent, Vector3 position, bool byCat = true, bool byBullet = false, bool isOnAtStart = true)
     {
         HazardSounds.Register();
-        var root = Root("ElectricityButton", parent, position, 0f, TriggersLayer);
+        var root = Root("ElectricityButton", parent, position, 0f, GameLayers.Triggers);
         if (byBullet)
         {
             root.GameObject.Tag = GameController.Tag_BulletElecButton;

@@ -71,7 +71,7 @@ public static partial class HazardPrefabs
     {
         ArgumentNullException.ThrowIfNull(walls);
         HazardSounds.Register();
-        var root = Root("LaserButton", parent, position, 0f, TriggersLayer);
+        var root = Root("LaserButton", parent, position, 0f, GameLayers.Triggers);
         if (bulletOnly || byBullet)
         {
             root.GameObject.Tag = GameController.Tag_BulletLaserButton;

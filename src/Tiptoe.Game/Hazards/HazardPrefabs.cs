@@ -45,6 +45,4 @@ public static partial class HazardPrefabs
     }
 
     private static BoxCollider Trigger(GameObject go, Vector3 size) => Box(go, size, new Vector3(0f, size.Y * 0.5f, 0f), trigger: true);
-
-    private static int TriggersLayer => GameLayers.Triggers;
 }

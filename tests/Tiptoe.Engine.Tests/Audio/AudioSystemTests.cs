@@ -72,7 +72,7 @@ public sealed class AudioSystemTests
     [Fact]
     public void Synthesised_clips_are_audible_bounded_and_written_as_wav()
     {
-        SoundClip[] clips = [SoundSynth.Blip(), SoundSynth.Chirp(), SoundSynth.NoiseBurst(), SoundSynth.Munch(), SoundSynth.Zap(), SoundSynth.Hum(), SoundSynth.Whoosh(), SoundSynth.Pop()];
+        SoundClip[] clips = [SoundSynth.Blip(), SoundSynth.Chirp(), SoundSynth.NoiseBurst(), SoundSynth.Munch(), SoundSynth.Zap(), SoundSynth.Hum(), SoundSynth.Whoosh(), SoundSynth.Pop(), SoundSynth.Click(), SoundSynth.Creak(), SoundSynth.Creak(rising: false)];
         foreach (var clip in clips)
         {
             var peak = clip.Samples.Max(MathF.Abs);
