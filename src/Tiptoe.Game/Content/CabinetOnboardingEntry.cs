@@ -4,15 +4,16 @@ namespace Tiptoe.Game.Content;
 
 /// <summary>
 /// The cabinet level's extra teaching in a level file: the step that fires when the cat is in the cabinet,
-/// the cabinet held open until then, the guard that waits for it and the arrows pointing at the cabinet.
+/// the cabinet held open until then, the guard that waits for it (if any) and the arrows pointing at the cabinet.
 /// </summary>
 internal sealed class CabinetOnboardingEntry
 {
     public required string StepId { get; init; }
 
-    public required string CabinetId { get; init; }
+    /// <summary>The cabinet's id; null in a level with one cabinet.</summary>
+    public string? CabinetId { get; init; }
 
-    public required string GuardId { get; init; }
+    public string? GuardId { get; init; }
 
     public required IReadOnlyList<Vector3> Arrows { get; init; }
 

@@ -5,9 +5,12 @@ internal sealed class LevelObjectIndex
 {
     private readonly Dictionary<string, PlacedObject> _byId = new(StringComparer.Ordinal);
 
+    private readonly IReadOnlyList<PlacedObject> _objects;
+
     public LevelObjectIndex(string file, IReadOnlyList<PlacedObject> objects)
     {
         File = file;
+        _objects = objects;
         foreach (var o in objects)
         {
             if (o.Id is null)
@@ -28,6 +31,21 @@ internal sealed class LevelObjectIndex
 
     /// <summary>The object with <paramref name="id"/>, or null.</summary>
     public PlacedObject? Find(string id) => _byId.GetValueOrDefault(id);
+
+    /// <summary>The objects made from <paramref name="prefab"/>, in file order.</summary>
+    public List<PlacedObject> OfPrefab(string prefab)
+    {
+        var found = new List<PlacedObject>();
+        foreach (var o in _objects)
+        {
+            if (o.Prefab == prefab)
+            {
+                found.Add(o);
+            }
+        }
+
+        return found;
+    }
 
     /// <summary>The object with <paramref name="id"/>, which must be a <typeparamref name="T"/>.</summary>
     public T Get<T>(PlacedObject from, string field, string id, string kind)

@@ -116,8 +116,8 @@ internal sealed class OnboardingSection
 
         if (_cabinet is { } cabinet)
         {
-            cabinet.Cabinet = Named(index, "onboarding.cabinet.cabinet", cabinet.CabinetId, "cabinet", "a cabinet");
-            cabinet.Guard = Named(index, "onboarding.cabinet.guard", cabinet.GuardId, "guard", "a guard");
+            cabinet.Cabinet = cabinet.CabinetId is { } cabinetId ? Named(index, "onboarding.cabinet.cabinet", cabinetId, "cabinet", "a cabinet") : TheOnly(index, "cabinet");
+            cabinet.Guard = cabinet.GuardId is { } guardId ? Named(index, "onboarding.cabinet.guard", guardId, "guard", "a guard") : null;
             if (cabinet.Guard is GuardObject { Options.StartWait: null })
             {
                 throw new LevelFileException(_file, null, "onboarding.cabinet.guard", $"\"{cabinet.GuardId}\" has no \"startWait\"; give it a long one, it waits until the cat is in the cabinet");
@@ -172,7 +172,7 @@ internal sealed class OnboardingSection
             var extra = new GameObject("Cabinet onboarding").AddComponent<CabinetExtraOnBoarding>();
             extra._obStep = activators[cabinet.StepId];
             extra._cabinet = built.Get<Cabinet>(cabinet.Cabinet!);
-            extra._police = built.Get<Police>(cabinet.Guard!);
+            extra._police = cabinet.Guard is { } guard ? built.Get<Police>(guard) : null;
             for (var i = 0; i < cabinet.Arrows.Count; i++)
             {
                 extra._blinkingArrows.Add(HintMarkerPrefabs.BuildArrow(null, $"Cabinet arrow {i + 1}", cabinet.Arrows[i]));
@@ -189,9 +189,18 @@ internal sealed class OnboardingSection
             a.Done();
         }
 
-        var entry = new CabinetOnboardingEntry { StepId = c.Text("step"), CabinetId = c.Text("cabinet"), GuardId = c.Text("guard"), Arrows = arrows };
+        var entry = new CabinetOnboardingEntry { StepId = c.Text("step"), CabinetId = c.TextOrNull("cabinet"), GuardId = c.TextOrNull("guard"), Arrows = arrows };
         c.Done();
         return entry;
+    }
+
+    // The level's one object of a prefab, for an entry that may leave its id out.
+    private PlacedObject TheOnly(LevelObjectIndex index, string prefab)
+    {
+        var all = index.OfPrefab(prefab);
+        return all.Count == 1
+            ? all[0]
+            : throw new LevelFileException(_file, null, $"onboarding.{prefab}.{prefab}", $"the level has {all.Count} \"{prefab}\" objects; name one by its id");
     }
 
     private PlacedObject Named(LevelObjectIndex index, string field, string id, string prefab, string kind)

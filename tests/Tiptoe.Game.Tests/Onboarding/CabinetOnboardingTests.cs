@@ -24,7 +24,7 @@ public sealed class CabinetOnboardingTests
           ],
           "onboarding": {
             "steps": [ { "id": "inside", "when": "enter", "position": [-2, 2], "size": [0.8, 0.6] } ],
-            "cabinet": { "step": "inside", "cabinet": "cab", "guard": "g",
+            "cabinet": { "step": "inside", "guard": "g",
               "arrows": [ { "position": [-2, 3] }, { "position": [-1, 3] }, { "position": [0, 3] } ] }
           }
         }

@@ -41,6 +41,7 @@ public sealed class OnboardingSectionTests
         { """{ "steps": [ { "id": "a", "when": "start" } ], "cabinet": { "step": "b", "cabinet": "cab", "guard": "g" } }""", "field 'onboarding.cabinet.step': no step has the id \"b\"" },
         { """{ "steps": [ { "id": "a", "when": "start" } ], "cabinet": { "step": "a", "cabinet": "box", "guard": "g" } }""", "field 'onboarding.cabinet.cabinet': \"box\" is object 5 (crate \"box\"), not a cabinet" },
         { """{ "steps": [ { "id": "a", "when": "start" } ], "cabinet": { "step": "a", "cabinet": "cab", "guard": "g" } }""", "field 'onboarding.cabinet.guard': \"g\" has no \"startWait\"" },
+        { """{ "steps": [ { "id": "a", "when": "start" } ], "cabinet": { "step": "a", "cabinet": "g" } }""", "field 'onboarding.cabinet.cabinet': \"g\" is object 7 (guard \"g\"), not a cabinet" },
     };
 
     [Theory]
