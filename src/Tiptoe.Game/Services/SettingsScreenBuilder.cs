@@ -34,8 +34,10 @@ public static class SettingsScreenBuilder
         screen._fullscreenToggle = ServiceWidgets.Switch(rows.Transform, "Fullscreen", "Fullscreen", Vector2.Zero);
         screen._hapticToggle = ServiceWidgets.Switch(rows.Transform, "Haptics", "Gamepad rumble", Vector2.Zero);
         var controlsRow = RectTransform.Create("Controls", rows.Transform).Place(new Vector2(0.5f), new Vector2(640f, 120f), Vector2.Zero);
-        screen._uiControls = parts.Button("Btn_Controls", controlsRow.Transform, "Controls", new Vector2(0.5f), new Vector2(420f, 100f), Vector2.Zero,
-            UIPalette.PlumSoft, UIPalette.Plum, 52f);
+        screen._uiControls = parts.Button("Btn_Controls", controlsRow.Transform, "Controls", new Vector2(0.5f), new Vector2(300f, 100f), new Vector2(-165f, 0f),
+            UIPalette.PlumSoft, UIPalette.Plum, 48f);
+        screen._uiAccessibility = parts.Button("Btn_Accessibility", controlsRow.Transform, "Accessibility", new Vector2(0.5f), new Vector2(300f, 100f), new Vector2(165f, 0f),
+            UIPalette.PlumSoft, UIPalette.Plum, 48f);
 
         screen._version = ScreenParts.Label("Version", card.Transform, "", 40f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(700f, 56f),
             new Vector2(0f, 218f), bold: false);
@@ -47,8 +49,9 @@ public static class SettingsScreenBuilder
         screen._backButton = screen._uiClose;
         screen._delaysInRealTime = true;
         screen._controlsPage = ControlsPageBuilder.Build();
+        screen._accessibilityPage = AccessibilityPageBuilder.Build();
 
-        screen._initialUIControls.AddRange([cardControl, screen._uiControls, screen._uiClose]);
+        screen._initialUIControls.AddRange([cardControl, screen._uiControls, screen._uiAccessibility, screen._uiClose]);
         ScreenParts.Blocker(screen);
         root.SetActive(false);
         return screen;

@@ -6,8 +6,8 @@ namespace Tiptoe.Game.Services;
 
 /// <summary>
 /// The settings screen: the sound switch, the master volume, fullscreen (where the platform can switch it),
-/// the haptics switch (shown only while a gamepad is connected: it is what rumbles), a button to the controls
-/// page, the game's version and a close button. Each time it opens it shows the stored settings, even when they
+/// the haptics switch (shown only while a gamepad is connected: it is what rumbles), buttons to the controls
+/// page and the accessibility page, the game's version and a close button. Each time it opens it shows the stored settings, even when they
 /// were changed elsewhere meanwhile.
 /// </summary>
 public sealed class UIGroup_SettingsMenu : UIGroup
@@ -20,6 +20,8 @@ public sealed class UIGroup_SettingsMenu : UIGroup
     internal Toggle? _fullscreenToggle;
     internal UIControl? _uiControls;
     internal UIGroup? _controlsPage;
+    internal UIControl? _uiAccessibility;
+    internal UIGroup_AccessibilityPage? _accessibilityPage;
 
     public UIControl? CloseButton => _uiClose;
 
@@ -35,6 +37,11 @@ public sealed class UIGroup_SettingsMenu : UIGroup
     public UIControl? ControlsButton => _uiControls;
 
     public UIGroup? ControlsPage => _controlsPage;
+
+    /// <summary>Opens the page of the colour-safe palette, reduced motion and the text size.</summary>
+    public UIControl? AccessibilityButton => _uiAccessibility;
+
+    public UIGroup_AccessibilityPage? AccessibilityPage => _accessibilityPage;
 
     /// <summary>The game's version as players see it: "v" and the informational version, e.g. "v0.1.0".</summary>
     public static string VersionText
@@ -68,6 +75,11 @@ public sealed class UIGroup_SettingsMenu : UIGroup
         if (_uiControls is not null)
         {
             _uiControls.Event_OnClick += OnControlsClick;
+        }
+
+        if (_uiAccessibility is not null)
+        {
+            _uiAccessibility.Event_OnClick += OnAccessibilityClick;
         }
     }
 
@@ -108,6 +120,11 @@ public sealed class UIGroup_SettingsMenu : UIGroup
         {
             _uiControls.Event_OnClick -= OnControlsClick;
         }
+
+        if (_uiAccessibility is not null)
+        {
+            _uiAccessibility.Event_OnClick -= OnAccessibilityClick;
+        }
     }
 
     private static void OnVolumeChanged(float value) => SettingsSystem.SetMasterVolume((int)MathF.Round(value));
@@ -115,6 +132,8 @@ public sealed class UIGroup_SettingsMenu : UIGroup
     private void OnFullscreenChanged(bool on) => GameObject.World.Screen.RequestFullscreen(on);
 
     private void OnControlsClick(UIControl control) => _controlsPage?.Show();
+
+    private void OnAccessibilityClick(UIControl control) => _accessibilityPage?.Show();
 
     // The haptics row only while a gamepad is there to rumble; fullscreen only where the window can switch.
     private void ShowRows()

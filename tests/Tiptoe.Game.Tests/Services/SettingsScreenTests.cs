@@ -159,4 +159,31 @@ public sealed class SettingsScreenTests
         // Escape (through the menu keys) presses the close button.
         Assert.Same(f.Screen.CloseButton, f.Screen.BackButton);
     }
+
+    [Fact]
+    public void The_accessibility_page_shows_stores_and_applies_the_players_choices()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt("settings.reducedMotion", 1);
+        using var f = new Fixture(prefs);
+        f.Gear.HandlePointerClick();
+        f.Host.StepSeconds(0.4f);
+        f.Screen.AccessibilityButton!.HandlePointerClick();
+        var page = f.Screen.AccessibilityPage!;
+        Assert.True(page.IsShown);
+        Assert.False(page.ColourSafeToggle!.IsOn);
+        Assert.True(page.ReducedMotionToggle!.IsOn);
+        Assert.Equal("100 %", page.TextSizeLabel);
+
+        page.ColourSafeToggle.IsOn = true;
+        page.ReducedMotionToggle.IsOn = false;
+        f.Host.StepSeconds(0.4f);
+        page.TextSizeButton!.HandlePointerClick();
+
+        Assert.True(SettingsSystem.IsColourSafe);
+        Assert.False(SettingsSystem.IsReducedMotion);
+        Assert.Equal("115 %", page.TextSizeLabel);
+        Assert.Equal(1.15f, f.Host.World.Screen.UiScale);
+        Assert.Equal(115, prefs.GetInt("settings.uiScale"));
+    }
 }
