@@ -65,6 +65,45 @@ public sealed class RewardScreenTests
         }
     }
 
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_wardrobe_opens_from_its_corner_button_with_the_cat_and_a_grid_of_cards(int width, int height)
+    {
+        var picture = Capture("wardrobe", width, height, frames: 90, (frame, host) =>
+        {
+            if (frame == 20 && SceneObject.FindFirstObjectByType<ShownSkinIcon>()?.Transform.Parent is { } button)
+            {
+                host.Input.PressPointer(button.GetComponent<RectTransform>()!.GetScreenRect().Center);
+            }
+
+            if (frame == 23)
+            {
+                host.Input.ReleasePointer();
+            }
+        });
+
+        try
+        {
+            var (cream, locked, fur) = (0, 0, 0);
+            ForEachPixel(picture, c =>
+            {
+                cream += c.R > 235 && c.G > 225 && c.B > 200 ? 1 : 0;
+                // The dimmed cards of the locked skins: greyish plum over cream.
+                locked += c.R is > 120 and < 170 && c.G is > 105 and < 150 && c.B is > 100 and < 150 && c.R > c.B ? 1 : 0;
+                // The tabby coat of the cat on its pedestal: warm browns, redder than they are blue.
+                fur += c.R > c.B + 40 && c.R is > 90 and < 235 && c.G > 40 ? 1 : 0;
+            }, out var samples);
+            Assert.True(cream > samples / 20, $"the cream card covers too little ({cream} of {samples})");
+            Assert.True(locked > samples / 100, $"no locked cards ({locked} of {samples})");
+            Assert.True(fur > samples / 200, $"no cat in the picture ({fur} of {samples})");
+        }
+        finally
+        {
+            Forget(picture);
+        }
+    }
+
     /// <summary>Runs the game in a window for <paramref name="frames"/> frames with a script, and captures the last one.</summary>
     private static string Capture(string name, int width, int height, int frames, Action<int, SimulationHost> script)
     {

@@ -72,6 +72,7 @@ public static class CatPrefabs
         var feet = Empty("Feet", root, new Vector3(0f, -PivotHeight, 0f));
         var model = CatModel.Build(go, feet);
         SkinMaterial.AddTo(model.BodyRenderers);
+        CosmeticTrails.AddTo(root);
         var animator = feet.GameObject.AddComponent<Animator>();
         animator.Controller = CatAnimations.Controller;
 

@@ -49,7 +49,8 @@ public sealed class TrailEmissionHandler : Behaviour
     {
         cat = GetComponent<Cat>();
         _found.Clear();
-        GetComponentsInChildren(_found);
+        // Switched-off trails too: the trail shown changes during a level (a pickup's preview, a menu choice).
+        GetComponentsInChildren(_found, includeInactive: true);
         trails = [.. _found];
         initialized = true;
     }

@@ -61,6 +61,7 @@ internal static class LevelSuccessScreenBuilder
         screen._uiCtrl_BtnNextLevel = Hidden(parts.Button("Btn_NextLevel", card, NextLevelLabel, new Vector2(0.5f), new Vector2(640f, 180f), new Vector2(0f, buttonsY), UIPalette.Orange, UIPalette.OrangeDeep));
         screen._uiCtrl_BtnNoThanks = Hidden(QuietButton(card, NoThanksLabel, new Vector2(0f, buttonsY - 145f)));
 
+        screen._backButton = screen._uiCtrl_BtnNoThanks;
         screen._initialUIControls.Add(cardControl);
         ScreenParts.Blocker(screen);
         return screen;

@@ -7,7 +7,7 @@ namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
 /// The reward screens' own pictures, white shapes to be tinted: the rewarded-video mark, the wheel's pointer,
-/// a padlock and a tick. Each is painted the first time it is drawn, so building the screens at start-up
+/// a padlock, a tick, a cross and a card outline. Each is painted the first time it is drawn, so building the screens at start-up
 /// costs nothing for screens not yet seen.
 /// </summary>
 internal static class RewardArt
@@ -54,8 +54,21 @@ internal static class RewardArt
         return MathF.Min(Segment(p, a, b), Segment(p, b, c)) - 6f;
     });
 
+    /// <summary>A cross of two rounded bars, for closing a screen.</summary>
+    public static Sprite Cross() => Shape(64, 64, "Cross", p =>
+        MathF.Min(Segment(p, new Vector2(16f), new Vector2(48f)), Segment(p, new Vector2(48f, 16f), new Vector2(16f, 48f))) - 6f);
+
+    /// <summary>A nine-slice rounded outline <paramref name="width"/> pixels wide with corners of <paramref name="radius"/>.</summary>
+    public static Sprite Outline(int radius, float width)
+    {
+        var border = radius + 2;
+        var size = (2 * border) + 2;
+        var half = new Vector2(size / 2f);
+        return Shape(size, size, "Outline" + radius, p => MathF.Abs(SpriteShapes.RoundedBox(p - half, half - Vector2.One, radius) + (width / 2f)) - (width / 2f), SpriteBorder.All(border));
+    }
+
     /// <summary>A sprite painted from a signed distance in pixels (negative inside) when it is first drawn.</summary>
-    public static Sprite Shape(int width, int height, string name, Func<Vector2, float> signedDistance)
+    public static Sprite Shape(int width, int height, string name, Func<Vector2, float> signedDistance, SpriteBorder border = default)
     {
         var texture = new Texture2D(width, height, name, t =>
         {
@@ -68,7 +81,7 @@ internal static class RewardArt
             }
         })
         { Repeat = false, Smooth = true };
-        return new Sprite(texture, name: name);
+        return new Sprite(texture, border: border, name: name);
     }
 
     private static float Segment(Vector2 p, Vector2 a, Vector2 b)

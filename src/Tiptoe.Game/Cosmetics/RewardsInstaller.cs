@@ -7,7 +7,7 @@ namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
 /// Puts the reward layer into the main scene: the save record, the cosmetics catalogue, the skin
-/// progression, the wheel of fortune, the cat render and the skin-progress and wheel screens, wired to the
+/// progression, the wheel of fortune, the cat render, the skin-progress and wheel screens and the wardrobe with its button, wired to the
 /// level flow. Call it from the main scene's builder, inside its construction scope, after the game
 /// controller is made. A save or cosmetics system already in the scene is kept rather than doubled.
 /// </summary>
@@ -34,5 +34,10 @@ internal static class RewardsInstaller
         controller._obj_CatRender = render.Root;
         controller._uiGroup_SkinProgress = SkinProgressScreenBuilder.Build(render.Texture, parts);
         controller._uiGroup_LevelSuccess = LevelSuccessScreenBuilder.Build(parts);
+        var wardrobe = CosmeticsMenuScreenBuilder.Build(parts, render.Texture, render.Root);
+        if (controller._obj_SkinMenuButton is { } slot)
+        {
+            CosmeticsMenuScreenBuilder.AddOpenButton(parts, slot, wardrobe);
+        }
     }
 }

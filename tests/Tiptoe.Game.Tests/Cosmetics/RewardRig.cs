@@ -16,8 +16,9 @@ namespace Tiptoe.Game.Tests.Cosmetics;
 /// </summary>
 internal sealed class RewardRig : IDisposable
 {
-    public RewardRig(string catalogue, Action<GameObject>? build = null)
+    public RewardRig(string catalogue, Action<GameObject>? build = null, Engine.Storage.DataPaths? dataPaths = null)
     {
+        Services = new ServicesHost(dataPaths: dataPaths);
         Catalogue = Parse(catalogue, out var owned);
         using (Services.Host.World.BeginConstruction())
         {
@@ -38,7 +39,7 @@ internal sealed class RewardRig : IDisposable
         Services.Journal.Clear();
     }
 
-    public ServicesHost Services { get; } = new();
+    public ServicesHost Services { get; }
 
     public Engine.Loop.SimulationHost Host => Services.Host;
 

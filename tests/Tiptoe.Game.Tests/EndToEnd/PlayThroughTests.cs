@@ -58,6 +58,30 @@ public sealed class PlayThroughTests
     }
 
     [Fact]
+    public void The_wardrobe_opens_from_its_corner_button_and_a_tapped_card_is_worn()
+    {
+        using var game = new PlayedGame(levels: 3);
+        game.PressPlay();
+        game.WinLevel();
+        game.LeaveSkinProgress();
+        var won = game.Cosmetics.Skins[1];
+        Assert.Same(won, game.Cosmetics.CurrentSkin);
+
+        game.Tap(game.WardrobeButton);
+        Assert.True(game.Wardrobe.IsShown);
+        game.Tap(game.Wardrobe.Menu!.SkinItems[0].Button!);
+        game.Tap(game.Wardrobe.UICtrl_BtnClose!);
+        Assert.True(game.Host.StepUntil(() => !game.Wardrobe.IsShown, 50, PlayedGame.Frame));
+
+        var first = game.Cosmetics.Skins[0];
+        Assert.Same(first, game.Cosmetics.CurrentSkin);
+        Assert.Equal(0, SaveGameSystem.Data!.SelectedSkinIndex);
+        var cat = Cat.Instance!.GetComponent<CatModel>()!;
+        Assert.All(cat.BodyRenderers, r => Assert.Same(first.Material, r.Material));
+        game.SteerForwardUntil(() => Cat.Instance!.Transform.Position.Z > 0.5f);
+    }
+
+    [Fact]
     public void A_caught_cat_retries_the_same_level_from_the_level_fail_screen()
     {
         using var game = new PlayedGame(levels: 2, guarded: i => i == 0);

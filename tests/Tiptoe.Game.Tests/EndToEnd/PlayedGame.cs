@@ -58,6 +58,11 @@ internal sealed class PlayedGame : IDisposable
 
     public CosmeticsSystem Cosmetics => CosmeticsSystem.Instance;
 
+    public UIGroup_CosmeticsMenu Wardrobe => SceneObject.FindFirstObjectByType<UIGroup_CosmeticsMenu>(includeInactive: true)!;
+
+    /// <summary>The round button in the corner that opens the wardrobe.</summary>
+    public Component WardrobeButton => SceneObject.FindFirstObjectByType<ShownSkinIcon>(includeInactive: true)!.Transform.Parent!.GetComponent<UIControl>()!;
+
     /// <summary>Presses and releases the pointer on the middle of a button, waiting first (up to 10 s) until it can be used.</summary>
     public void Tap(Component button)
     {
