@@ -7,18 +7,24 @@ namespace Tiptoe.Game.Content;
 /// <summary>
 /// Points the main camera at the level: it looks down at <see cref="Pitch"/> degrees from straight ahead
 /// (+z up the screen) and backs off until the framed rectangle of floor, and walls up to
-/// <see cref="Height"/>, fits inside the screen with room for the HUD above and below. Done again whenever
-/// the window changes shape, so portrait and landscape windows both show the whole level.
+/// <see cref="Height"/>, fits inside the screen with room for the HUD above and below in a tall window, or
+/// fills the height between bands for the UI on both sides in a wide one. Done again whenever the window
+/// changes shape, so portrait and landscape windows both show the whole level.
 /// </summary>
 public sealed class LevelFraming : Behaviour
 {
-    /// <summary>Screen fractions kept free: the level label at the top, the buttons at the bottom.</summary>
-    private const float TopMargin = 0.15f;
+    /// <summary>
+    /// Screen fraction kept free above the level in a tall window, for the title and the level label (the
+    /// buttons under it keep <see cref="TallBottomMargin"/>).
+    /// </summary>
+    public const float TallTopMargin = 0.2f;
 
-    /// <summary>A wide window has little height to spare, so the label and the title need a larger share of it.</summary>
-    private const float LandscapeTopMargin = 0.2f;
-    private const float BottomMargin = 0.08f;
-    private const float SideMargin = 0.03f;
+    public const float TallBottomMargin = 0.08f;
+
+    private const float TallSideMargin = 0.03f;
+
+    /// <summary>A wide window gives the level its whole height and the UI the bands beside it.</summary>
+    private const float WideEdgeMargin = 0.05f;
 
     private static readonly float[] Heights = [0f, 1f];
 
@@ -111,7 +117,8 @@ public sealed class LevelFraming : Behaviour
         foreach (var corner in Corners())
         {
             var p = camera.WorldToScreenPoint(corner);
-            if (p.Z <= camera.NearClipPlane || p.X < w * SideMargin || p.X > w * (1f - SideMargin) || p.Y < h * BottomMargin || p.Y > h * (1f - TopMarginFor(w, h)))
+            var (top, bottom, side) = MarginsFor(w, h);
+            if (p.Z <= camera.NearClipPlane || p.X < w * side || p.X > w * (1f - side) || p.Y < h * bottom || p.Y > h * (1f - top))
             {
                 return false;
             }
@@ -132,11 +139,13 @@ public sealed class LevelFraming : Behaviour
             high = MathF.Max(high, y);
         }
 
-        var bandMiddle = h * (BottomMargin + (1f - TopMarginFor(w, h))) * 0.5f;
+        var (top, bottom, _) = MarginsFor(w, h);
+        var bandMiddle = h * (bottom + (1f - top)) * 0.5f;
         return ((low + high) * 0.5f - bandMiddle) / (h * 0.5f);
     }
 
-    private static float TopMarginFor(int width, int height) => width > height ? LandscapeTopMargin : TopMargin;
+    private static (float Top, float Bottom, float Side) MarginsFor(int width, int height)
+        => width > height ? (WideEdgeMargin, WideEdgeMargin, UI.WideLayout.SideBand) : (TallTopMargin, TallBottomMargin, TallSideMargin);
 
     private IEnumerable<Vector3> Corners()
     {

@@ -9,7 +9,7 @@ namespace Tiptoe.Game.UI;
 
 /// <summary>
 /// The moving-finger hint: a hand that presses, drags across and lifts, with a ring where it touches and a
-/// caption, looping in real time until the player first steers.
+/// caption (and the keys that steer as well), looping in real time until the player first steers.
 /// </summary>
 internal static class FingerHint
 {
@@ -43,6 +43,7 @@ internal static class FingerHint
         picture.RaycastTarget = false;
         picture.RectTransform.FillParent();
         ScreenParts.Label("Caption", root.Transform, "Drag to sneak", 58f, UIPalette.Cream, new Vector2(0.5f, 0f), new Vector2(560f, 80f), new Vector2(0f, -30f), shadow: true);
+        ScreenParts.Label("Keys", root.Transform, "or WASD, arrows, stick", 40f, UIPalette.Cream, new Vector2(0.5f, 0f), new Vector2(560f, 56f), new Vector2(0f, -95f), bold: false, shadow: true);
 
         var animator = root.GameObject.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;

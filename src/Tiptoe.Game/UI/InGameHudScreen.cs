@@ -5,8 +5,9 @@ using Tiptoe.Engine.UI;
 namespace Tiptoe.Game.UI;
 
 /// <summary>
-/// Lays out the HUD over a running level: the level label at the top with the level's title fading under it,
-/// the pause button in the top-right corner and the finger hint in the lower third. Nothing else on it takes touches, so the steering surface below gets
+/// Lays out the HUD over a running level: the level label at the top (beside the level in a wide window) with
+/// the level's title fading under it, the pause button in the top-right corner and the finger hint in the lower
+/// third (beside the level when wide). Nothing else on it takes touches, so the steering surface below gets
 /// them all.
 /// </summary>
 internal static class InGameHudScreen
@@ -24,9 +25,11 @@ internal static class InGameHudScreen
         ScreenParts.Label("Caption", pill.Transform, "LEVEL", 46f, UIPalette.PlumSoft, new Vector2(0.32f, 0.5f), new Vector2(200f, 80f), new Vector2(0f, -2f));
         screen._txtLevelNumber = ScreenParts.Label("Number", pill.Transform, "1", 84f, UIPalette.OrangeDeep, new Vector2(0.74f, 0.5f), new Vector2(180f, 110f), Vector2.Zero);
         screen._uiCtrl_TxtLevelNumber = UIControlFactory.AddControl(pill.GameObject, clickable: false);
+        WideLayout.Add(pill.RectTransform, new Vector2(WideLayout.LeftBandMiddle, 1f), new Vector2(0f, -130f));
 
         screen._titleBanner = BuildTitleBanner(parts, root);
-        fingerHint = FingerHint.Build(root, new Vector2(0.5f, 0.28f));
+        fingerHint = FingerHint.Build(root, new Vector2(0.5f, 0.33f));
+        WideLayout.Add(RectTransform.Of(fingerHint), new Vector2(WideLayout.RightBandMiddle, 0.4f), Vector2.Zero, 0.9f);
 
         screen._uiCtrl_BtnPause = parts.IconButton("Btn_Pause", root, ScreenParts.PauseIcon, Vector2.One, new Vector2(-110f, -110f), introDelay: 0.1f);
 

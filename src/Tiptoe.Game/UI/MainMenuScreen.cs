@@ -6,8 +6,9 @@ namespace Tiptoe.Game.UI;
 
 /// <summary>
 /// Lays out the title screen: a light veil over the level, a soft shade darkening the band the title stands in,
-/// the title and tagline above the level's far wall, and a large play button (the settings add their gear).
-/// <see cref="TitleLayout"/> fits them to tall and wide windows.
+/// the title and tagline above the level's far wall, a large play button with the level it continues at, and
+/// Levels and Quit (the settings add their gear). <see cref="TitleLayout"/> and <see cref="WideLayout"/> fit them
+/// to tall and wide windows.
 /// </summary>
 internal static class MainMenuScreen
 {
@@ -31,13 +32,17 @@ internal static class MainMenuScreen
         ScreenParts.Label("Tagline", titleRect.Transform, "Sneak past the guards", 58f, UIPalette.Mustard, new Vector2(0.5f, 0.2f), new Vector2(900f, 80f), Vector2.Zero, shadow: true);
         var title = UIControlFactory.AddControl(titleRect.GameObject, clickable: false);
 
-        // Play, the line saying where it continues, and the smaller Levels and Quit buttons move as one.
+        // Play and the line saying where it continues move as one: over the level's near room in a tall window,
+        // beside the level in a wide one. Levels and Quit go under the level, or under Play beside it.
         var play = RectTransform.Create("PlayGroup", root).Place(new Vector2(0.5f, 0.3f), new Vector2(640f, 200f), Vector2.Zero);
+        WideLayout.Add(play, new Vector2(WideLayout.RightBandMiddle, 0.5f), new Vector2(0f, 110f), 0.8f);
+        var more = RectTransform.Create("MoreButtons", root).Place(new Vector2(0.5f, 0f), new Vector2(560f, 100f), new Vector2(0f, 70f));
+        WideLayout.Add(more, new Vector2(WideLayout.RightBandMiddle, 0.5f), new Vector2(0f, -150f), 0.8f);
         screen._uiCtrl_BtnStart = parts.Button("Btn_Start", play.Transform, "Play", new Vector2(0.5f), new Vector2(640f, 200f), Vector2.Zero, UIPalette.Orange, UIPalette.OrangeDeep, 104f);
         screen._uiCtrl_BtnStart._introDelayOnActivate = 0.12f;
         screen._txtContinue = ScreenParts.Label("Txt_Continue", play.Transform, "", 48f, UIPalette.Cream, new Vector2(0.5f), new Vector2(640f, 60f), new Vector2(0f, -135f), shadow: true);
-        screen._uiCtrl_BtnLevels = parts.Button("Btn_Levels", play.Transform, "Levels", new Vector2(0.5f), new Vector2(300f, 110f), new Vector2(-165f, -235f), UIPalette.PlumSoft, UIPalette.Plum, 56f);
-        screen._uiCtrl_BtnQuit = parts.Button("Btn_Quit", play.Transform, "Quit", new Vector2(0.5f), new Vector2(300f, 110f), new Vector2(165f, -235f), UIPalette.PlumSoft, UIPalette.Plum, 56f);
+        screen._uiCtrl_BtnLevels = parts.Button("Btn_Levels", more.Transform, "Levels", new Vector2(0.5f), new Vector2(260f, 100f), new Vector2(-145f, 0f), UIPalette.PlumSoft, UIPalette.Plum, 52f);
+        screen._uiCtrl_BtnQuit = parts.Button("Btn_Quit", more.Transform, "Quit", new Vector2(0.5f), new Vector2(260f, 100f), new Vector2(145f, 0f), UIPalette.PlumSoft, UIPalette.Plum, 52f);
         screen._uiCtrl_BtnLevels._introDelayOnActivate = 0.18f;
         screen._uiCtrl_BtnQuit._introDelayOnActivate = 0.2f;
         screen._defaultFocus = screen._uiCtrl_BtnStart;
@@ -45,7 +50,6 @@ internal static class MainMenuScreen
         var layout = root.GameObject.AddComponent<TitleLayout>();
         layout.TitleFrame = frame;
         layout.Shade = shade.RectTransform;
-        layout.PlayButton = play;
 
         screen._initialUIControls.AddRange([title, screen._uiCtrl_BtnStart, screen._uiCtrl_BtnLevels, screen._uiCtrl_BtnQuit]);
         ScreenParts.Blocker(screen);

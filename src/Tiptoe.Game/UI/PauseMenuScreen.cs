@@ -18,7 +18,12 @@ internal static class PauseMenuScreen
         var root = screen.Transform;
         ScreenParts.Veil(root, UIPalette.Dim);
 
-        var card = parts.Card(root, new Vector2(760f, 1000f), Vector2.Zero);
+        // Beside the stopped level in a wide window, so the player sees where everything stood. The card animates
+        // its own scale, so the wide-window shrink goes on a frame around it.
+        var size = new Vector2(760f, 1000f);
+        var frame = RectTransform.Create("CardFrame", root).Place(new Vector2(0.5f), size, Vector2.Zero);
+        WideLayout.Add(frame, new Vector2(WideLayout.RightBandMiddle, 0.5f), new Vector2(0f, -30f), 0.7f);
+        var card = parts.Card(frame.Transform, size, Vector2.Zero);
         ScreenParts.Label("Title", card.Transform, "Paused", 96f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(680f, 120f), new Vector2(0f, -95f));
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
 

@@ -1,25 +1,33 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.Content;
 
 namespace Tiptoe.Game.UI;
 
 /// <summary>
-/// Keeps the title screen composed for the window's shape: in a tall window the title stands large above the
-/// level; in a wide one, where the level fills most of the height, it shrinks into the band above the level's
-/// far wall and the play button narrows so the level shows around it. Re-laid only when the shape flips.
+/// Keeps the title composed for the window's shape. In a tall window the title stands in the band above the
+/// level's far wall, scaled to the height of that band, under a soft shade. In a wide one, where the level
+/// fills the height in the middle, it stands in the band left of the level and the shade goes. Re-laid only
+/// when the canvas changes size.
 /// </summary>
 internal sealed class TitleLayout : Behaviour
 {
-    private const float WideTitleScale = 0.56f;
+    private const float WideTitleScale = 0.7f;
 
-    [NonSerialized] private bool? _wide;
+    /// <summary>Canvas units of the title frame from its top to the bottom of the tagline, at scale 1.</summary>
+    private const float TitleDepth = 360f;
+
+    private const float TopGap = 40f;
+
+    /// <summary>Canvas units the title's words take across, at scale 1.</summary>
+    private const float TitleWidth = 760f;
+
+    [NonSerialized] private Vector2 _laidFor;
 
     public RectTransform? TitleFrame;
 
     public RectTransform? Shade;
-
-    public RectTransform? PlayButton;
 
     protected override void Start() => Apply();
 
@@ -27,32 +35,30 @@ internal sealed class TitleLayout : Behaviour
 
     private void Apply()
     {
-        if (Canvas.RootOf(Transform) is not { } canvas || TitleFrame is null || Shade is null || PlayButton is null)
+        if (Canvas.RootOf(Transform) is not { } canvas || TitleFrame is null || Shade is null || canvas.Size == _laidFor)
         {
             return;
         }
 
         var size = canvas.Size;
-        var wide = size.X > size.Y;
-        if (wide == _wide)
+        _laidFor = size;
+        if (WideLayout.IsWide(canvas))
         {
+            var wideScale = MathF.Min(WideTitleScale, WideLayout.SideBand * size.X * 0.92f / TitleWidth);
+            TitleFrame.AnchorMin = TitleFrame.AnchorMax = new Vector2(WideLayout.LeftBandMiddle, 0.5f);
+            TitleFrame.AnchoredPosition = new Vector2(0f, (TitleDepth + TopGap) * wideScale / 2f);
+            TitleFrame.Transform.LocalScale = new Vector3(wideScale, wideScale, 1f);
+            Shade.GameObject.SetActive(false);
             return;
         }
 
-        _wide = wide;
-        if (wide)
-        {
-            TitleFrame.AnchoredPosition = new Vector2(0f, -8f);
-            TitleFrame.Transform.LocalScale = new Vector3(WideTitleScale, WideTitleScale, 1f);
-            Shade.SizeDelta = Shade.SizeDelta with { Y = 520f };
-            PlayButton.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        }
-        else
-        {
-            TitleFrame.AnchoredPosition = new Vector2(0f, -40f);
-            TitleFrame.Transform.LocalScale = Vector3.One;
-            Shade.SizeDelta = Shade.SizeDelta with { Y = 760f };
-            PlayButton.Transform.LocalScale = Vector3.One;
-        }
+        // The band above the level, less a little air under the tagline.
+        var band = LevelFraming.TallTopMargin * size.Y;
+        var scale = Math.Clamp((band - TopGap - 16f) / TitleDepth, 0.5f, 1f);
+        TitleFrame.AnchorMin = TitleFrame.AnchorMax = new Vector2(0.5f, 1f);
+        TitleFrame.AnchoredPosition = new Vector2(0f, -TopGap * scale);
+        TitleFrame.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        Shade.GameObject.SetActive(true);
+        Shade.SizeDelta = Shade.SizeDelta with { Y = band * 2f };
     }
 }

@@ -26,9 +26,15 @@ internal sealed class PlayedGame : IDisposable
 
     private static readonly Vector2 SteerAnchor = new(270f, 480f);
 
-    public PlayedGame(int levels, Func<int, bool>? guarded = null)
+    public PlayedGame(int levels, Func<int, bool>? guarded = null, (int Width, int Height)? screen = null)
     {
         Host = new SimulationHost(preferences: Prefs);
+        if (screen is { } size)
+        {
+            Host.World.Screen.Width = size.Width;
+            Host.World.Screen.Height = size.Height;
+        }
+
         for (var i = 0; i < levels; i++)
         {
             var hasGuard = guarded?.Invoke(i) ?? false;

@@ -59,7 +59,7 @@ public sealed class ScreenTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1280, 1024)]
-    public void The_title_keeps_to_the_top_band_with_play_below_it_in_every_window_shape(int width, int height)
+    public void The_title_and_play_keep_clear_of_the_level_in_every_window_shape(int width, int height)
     {
         using var game = new LevelFlowFixture(levels: 1);
         game.Host.World.Screen.Width = width;
@@ -70,12 +70,22 @@ public sealed class ScreenTests
         var tagline = RectTransform.Of(title.Find("Tagline")!.GameObject).GetScreenRect();
         var play = RectTransform.Of(game.MainMenu.UICtrl_BtnStart!.GameObject).GetScreenRect();
 
-        // Screen y runs up: the title stays on screen, the tagline under it and clear of the level below.
+        // Screen y runs up: the title stays on screen with the tagline under it.
         Assert.InRange(name.Max.Y, 0f, height);
         Assert.True(tagline.Max.Y <= name.Center.Y, "the tagline sits under the title");
-        Assert.True(tagline.Min.Y >= height * 0.75f, $"the tagline reaches down to {tagline.Min.Y} of {height}");
-        Assert.True(play.Max.Y <= height * 0.5f && play.Min.Y >= 0f, "Play sits in the lower half");
-        Assert.InRange(play.Width, 0f, width * 0.8f);
+        if (width <= height)
+        {
+            // Tall: the title in the band above the level, Play in the lower half.
+            Assert.True(tagline.Min.Y >= height * 0.75f, $"the tagline reaches down to {tagline.Min.Y} of {height}");
+            Assert.True(play.Max.Y <= height * 0.5f && play.Min.Y >= 0f, "Play sits in the lower half");
+            Assert.InRange(play.Width, 0f, width * 0.8f);
+        }
+        else
+        {
+            // Wide: the level fills the middle of the height; the title stands left of it and Play right of it.
+            Assert.True(name.Center.X < width * WideLayout.SideBand && play.Center.X > width * (1f - WideLayout.SideBand), $"title at {name.Center.X}, Play at {play.Center.X} of {width}");
+            Assert.InRange(play.Width, 0f, width * WideLayout.SideBand);
+        }
     }
 
     [Fact]
