@@ -1,9 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Tiptoe.Engine.Scenes;
-using Tiptoe.Game.Guards;
-using Tiptoe.Game.Hazards;
-using Tiptoe.Game.Onboarding;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Content;
@@ -13,7 +9,7 @@ namespace Tiptoe.Game.Content;
 /// and checked with the rest of the file (a step naming a missing hint, step or source object is refused),
 /// built after the level's objects, whose components the event steps listen to.
 /// </summary>
-internal sealed class OnboardingSection
+internal sealed partial class OnboardingSection
 {
     /// <summary>Height a hint floats at when its position is a floor point [x, z].</summary>
     public const float HintHeight = 1.5f;
@@ -38,10 +34,6 @@ internal sealed class OnboardingSection
         _steps = steps;
         _cabinet = cabinet;
     }
-
-    public IReadOnlyList<HintEntry> Hints => _hints;
-
-    public IReadOnlyList<OnboardingStepEntry> Steps => _steps;
 
     /// <summary>Reads the section; null when the file has none.</summary>
     public static OnboardingSection? Read(string file, FieldReader root, Vector2 floorSize)
@@ -94,92 +86,6 @@ internal sealed class OnboardingSection
         return read;
     }
 
-    /// <summary>Links the event steps to their source objects; an id that names nothing or the wrong kind is refused.</summary>
-    public void Resolve(LevelObjectIndex index)
-    {
-        foreach (var step in _steps)
-        {
-            step.Sources.Clear();
-            for (var i = 0; i < step.SourceIds.Count; i++)
-            {
-                var field = step.Event!.ManySources ? $"{step.Path}.source[{i}]" : $"{step.Path}.source";
-                var id = step.SourceIds[i];
-                var source = index.Find(id) ?? throw new LevelFileException(_file, null, field, $"no object has the id \"{id}\"");
-                if (Array.IndexOf(step.Event.SourcePrefabs, source.Prefab) < 0)
-                {
-                    throw new LevelFileException(_file, null, field, $"\"{id}\" is {source.Label}, not {step.Event.SourceKind}");
-                }
-
-                step.Sources.Add(source);
-            }
-        }
-
-        if (_cabinet is { } cabinet)
-        {
-            cabinet.Cabinet = cabinet.CabinetId is { } cabinetId ? Named(index, "onboarding.cabinet.cabinet", cabinetId, "cabinet", "a cabinet") : TheOnly(index, "cabinet");
-            cabinet.Guard = cabinet.GuardId is { } guardId ? Named(index, "onboarding.cabinet.guard", guardId, "guard", "a guard") : null;
-            if (cabinet.Guard is GuardObject { Options.StartWait: null })
-            {
-                throw new LevelFileException(_file, null, "onboarding.cabinet.guard", $"\"{cabinet.GuardId}\" has no \"startWait\"; give it a long one, it waits until the cat is in the cabinet");
-            }
-        }
-    }
-
-    /// <summary>Makes the hint markers, the steps with their volumes and bridges, and the controller.</summary>
-    public void Build(BuiltObjects built)
-    {
-        var markers = new Dictionary<string, InWorldUI_Item>(StringComparer.Ordinal);
-        foreach (var h in _hints)
-        {
-            markers[h.Id] = HintMarkerPrefabs.BuildMarker(null, $"Hint {h.Id}", h.Position, h.Icon, h.Text);
-        }
-
-        var infos = new Dictionary<string, OnboardingStepInfo>(StringComparer.Ordinal);
-        foreach (var s in _steps)
-        {
-            var info = new OnboardingStepInfo { _isUsable = s.Usable };
-            foreach (var id in s.Show)
-            {
-                info._itemsToShow.Add(markers[id]);
-            }
-
-            infos[s.Id] = info;
-        }
-
-        var activators = new Dictionary<string, OnboaringStepActivator>(StringComparer.Ordinal);
-        foreach (var s in _steps)
-        {
-            var info = infos[s.Id];
-            foreach (var id in s.Unlocks)
-            {
-                info._stepsToMakeUsableToActivation.Add(infos[id]);
-            }
-
-            var name = $"Onboarding step {s.Id}";
-            var activator = s.When switch
-            {
-                OnboardingStepEntry.Enter or OnboardingStepEntry.Exit =>
-                    OnboardingPrefabs.BuildAreaStep(null, name, info, s.AreaCentre, s.AreaSize, onExit: s.When == OnboardingStepEntry.Exit),
-                _ => OnboardingPrefabs.BuildScriptStep(null, name, info, autoActivate: s.When == OnboardingStepEntry.Start),
-            };
-            s.Event?.Wire(activator, s.Sources, built);
-            activators[s.Id] = activator;
-        }
-
-        OnboardingPrefabs.BuildController(null, activators.Values);
-        if (_cabinet is { } cabinet)
-        {
-            var extra = new GameObject("Cabinet onboarding").AddComponent<CabinetExtraOnBoarding>();
-            extra._obStep = activators[cabinet.StepId];
-            extra._cabinet = built.Get<Cabinet>(cabinet.Cabinet!);
-            extra._police = cabinet.Guard is { } guard ? built.Get<Police>(guard) : null;
-            for (var i = 0; i < cabinet.Arrows.Count; i++)
-            {
-                extra._blinkingArrows.Add(HintMarkerPrefabs.BuildArrow(null, $"Cabinet arrow {i + 1}", cabinet.Arrows[i]));
-            }
-        }
-    }
-
     private static CabinetOnboardingEntry ReadCabinet(FieldReader c, Vector2 floorSize)
     {
         var arrows = new List<Vector3>();
@@ -192,21 +98,6 @@ internal sealed class OnboardingSection
         var entry = new CabinetOnboardingEntry { StepId = c.Text("step"), CabinetId = c.TextOrNull("cabinet"), GuardId = c.TextOrNull("guard"), Arrows = arrows };
         c.Done();
         return entry;
-    }
-
-    // The level's one object of a prefab, for an entry that may leave its id out.
-    private PlacedObject TheOnly(LevelObjectIndex index, string prefab)
-    {
-        var all = index.OfPrefab(prefab);
-        return all.Count == 1
-            ? all[0]
-            : throw new LevelFileException(_file, null, $"onboarding.{prefab}.{prefab}", $"the level has {all.Count} \"{prefab}\" objects; name one by its id");
-    }
-
-    private PlacedObject Named(LevelObjectIndex index, string field, string id, string prefab, string kind)
-    {
-        var o = index.Find(id) ?? throw new LevelFileException(_file, null, field, $"no object has the id \"{id}\"");
-        return o.Prefab == prefab ? o : throw new LevelFileException(_file, null, field, $"\"{id}\" is {o.Label}, not {kind}");
     }
 
     private static OnboardingStepEntry ReadStep(FieldReader s, string path, Vector2 floorSize)
@@ -270,34 +161,6 @@ internal sealed class OnboardingSection
         };
         s.Done();
         return step;
-    }
-
-    // Every hint a step shows and every step it unlocks (or the cabinet's script listens to) must exist.
-    private void CheckNames()
-    {
-        if (_cabinet is { } cabinet && !_steps.Exists(s => s.Id == cabinet.StepId))
-        {
-            throw new LevelFileException(_file, null, "onboarding.cabinet.step", $"no step has the id \"{cabinet.StepId}\"");
-        }
-
-        foreach (var step in _steps)
-        {
-            for (var i = 0; i < step.Show.Count; i++)
-            {
-                if (!_hints.Exists(h => h.Id == step.Show[i]))
-                {
-                    throw new LevelFileException(_file, null, $"{step.Path}.show[{i}]", $"no hint has the id \"{step.Show[i]}\"");
-                }
-            }
-
-            for (var i = 0; i < step.Unlocks.Count; i++)
-            {
-                if (!_steps.Exists(s => s.Id == step.Unlocks[i]))
-                {
-                    throw new LevelFileException(_file, null, $"{step.Path}.unlocks[{i}]", $"no step has the id \"{step.Unlocks[i]}\"");
-                }
-            }
-        }
     }
 
     private static Vector3 OnFloor(FieldReader r, string field, Vector2 floorSize)
