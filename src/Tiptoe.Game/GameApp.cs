@@ -20,6 +20,13 @@ public static class GameApp
     private const int TeachingLevels = 3;
 
     /// <summary>
+    /// Paints the screens' drawings that every game in the process shares, which are otherwise painted the
+    /// first time a screen is built. Painting them takes a while; a start-up can do it on a second thread
+    /// while it prepares the rest (each drawing is painted once, whichever thread asks first).
+    /// </summary>
+    public static void PaintSharedPictures() => UI.GamePictures.PaintAll();
+
+    /// <summary>
     /// Registers the game's scenes, builds the persistent main scene and loads it; the first frame then
     /// starts the selected level. Level scenes are those registered as "Level_1", "Level_2", … without gaps.
     /// </summary>

@@ -11,7 +11,7 @@ namespace Tiptoe.Desktop.Window;
 /// Start-up work done while the window opens, which keeps the main thread in the graphics driver for a good
 /// part of the start: on a second thread it reads the level files and plays a throwaway game for a few
 /// frames (no data folder, window or sound), so the code the real game runs first is already compiled when
-/// the real game runs it. The runtime also keeps a profile of what start-up compiles in the data folder
+/// the real game runs it; a third paints the screens' drawings. The runtime also keeps a profile of what start-up compiles in the data folder
 /// (<see cref="ProfileFile"/>) and compiles it on another core at the next start.
 /// The game's code runs on one thread at a time: the main thread touches nothing of the game before
 /// <see cref="Finish"/> has waited for the warm-up.
@@ -24,11 +24,15 @@ internal sealed class StartupWarmup
     private const int WarmFrames = 3;
 
     private readonly Thread _thread;
+    private readonly Thread _painter;
     private LevelLibrary? _library;
     private Exception? _error;
 
     private StartupWarmup()
     {
+        // The screens' drawings are painted beside the warm-up; whichever needs one first waits for it.
+        _painter = new Thread(GameApp.PaintSharedPictures) { IsBackground = true, Name = "start-up painter" };
+        _painter.Start();
         _thread = new Thread(Run) { IsBackground = true, Name = "start-up warm-up" };
         _thread.Start();
     }
@@ -83,6 +87,7 @@ internal sealed class StartupWarmup
     public LevelLibrary Finish(World world)
     {
         _thread.Join();
+        _painter.Join();
         world.MakeCurrent();
         if (_error is not null)
         {

@@ -30,6 +30,16 @@ internal static class GamePictures
 
     private const float Line = 0.014f;
 
+    /// <summary>Paints every picture not painted yet.</summary>
+    public static void PaintAll()
+    {
+        _ = CaughtCat;
+        _ = ShockedCat;
+        _ = Cage;
+        _ = Hand;
+        _ = Paw;
+    }
+
     /// <summary>The cat caught by a guard: ears down, sad eyes, a small frown. Shown behind the cage.</summary>
     public static Sprite CaughtCat => s_caughtCat.Value;
 
