@@ -37,7 +37,7 @@ internal abstract class WindowRun
     /// <summary>The run for the command line, or null for free play.</summary>
     public static WindowRun? For(LaunchOptions options, ReplayFile? replay) => options switch
     {
-        { Autoplay: true } => new AutoplayRun(),
+        { Autoplay: true } => new AutoplayRun(options.Level),
         { RecordFile: { } file } => new RecordRun(file, options.Level ?? 1),
         _ when replay is not null => new ReplayRun(replay),
         _ => null,
@@ -91,13 +91,16 @@ internal abstract class WindowRun
 
     protected virtual string Report(LevelResult result) => result.ToString();
 
-    private sealed class AutoplayRun : WindowRun
+    // With a level number it plays that level only, as the headless run does.
+    private sealed class AutoplayRun(int? level) : WindowRun
     {
         private readonly SimulatedInput _pointer = new();
         private AutoplaySession? _session;
 
+        protected override int Level => level ?? 1;
+
         public override void Started(GameController controller, LevelLibrary library)
-            => _session = new AutoplaySession(controller.GameObject.World, controller, library, _pointer, r => Console.WriteLine(r));
+            => _session = new AutoplaySession(controller.GameObject.World, controller, library, _pointer, r => Console.WriteLine(r), Level - 1, level is null ? null : 1);
 
         public override void Closed()
         {

@@ -2,12 +2,13 @@ using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Projectiles;
 
 namespace Tiptoe.Game.Cats;
 
 /// <summary>
 /// A bowl of cat food. The first cat that is not yet big to walk into it grows; then every cat food of the
-/// level goes away.
+/// level goes away, and the shields that keep the cat out of breakable walls are taken down.
 /// </summary>
 public sealed class CatFood : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class CatFood : Behaviour
     /// <summary>Sound group played when eaten.</summary>
     public string munchSfx = CatSounds.Munch;
 
+    [NonSerialized] private BreakableWall[] _sceneWalls = [];
     [NonSerialized] private bool _isDisappearing;
 
     public bool IsDisappearing => _isDisappearing;
@@ -38,6 +40,8 @@ public sealed class CatFood : Behaviour
         Destroy(GameObject, DisappearDelay);
     }
 
+    protected override void Awake() => _sceneWalls = FindObjectsByType<BreakableWall>();
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (_isDisappearing)
@@ -52,6 +56,16 @@ public sealed class CatFood : Behaviour
         }
 
         cat.SetCatFoodIsEaten();
+
+        // A big cat may walk into breakable walls and shove their blocks.
+        foreach (var wall in _sceneWalls)
+        {
+            if (wall.IsAlive())
+            {
+                wall.RemoveCanEntranceShields();
+            }
+        }
+
         Sounds.Play(munchSfx);
         Disappear();
     }

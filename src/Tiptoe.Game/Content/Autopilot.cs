@@ -23,6 +23,12 @@ public sealed class Autopilot
     /// <summary>Within this distance of a waypoint the drag shortens, so the cat slows and does not overshoot.</summary>
     private const float SlowDistance = 0.6f;
 
+    /// <summary>Drag while turning to aim, as a fraction of the radius: the cat turns with hardly a step.</summary>
+    private const float AimReach = 0.04f;
+
+    /// <summary>Cosine of the largest angle (half a degree) between the cat's facing and its aim that counts as aimed.</summary>
+    private static readonly float AimTolerance = MathF.Cos(0.5f * MathF.PI / 180f);
+
     /// <summary>Frames a press may take to reach the steering before the autopilot gives up.</summary>
     private const int PressTimeoutFrames = 30;
 
@@ -51,6 +57,7 @@ public sealed class Autopilot
     private int _searchFrames;
     private bool _clicking;
     private bool _teleported;
+    private bool _atTarget;
     private float _elapsed;
     private float _liftedFor = float.MaxValue;
     private Vector2 _pressPoint;
@@ -110,26 +117,66 @@ public sealed class Autopilot
         }
 
         var step = _steps[_step];
-        if (_waiting || step.Target is not { } target)
-        {
-            Wait(frameTime);
-            return;
-        }
-
         var position = new Vector2(cat.Transform.Position.X, cat.Transform.Position.Z);
-        var toTarget = target - position;
-        var distance = toTarget.Length();
-        if (distance <= ArriveDistance)
+        if (!_waiting && !_atTarget && step.Target is { } target)
         {
-            Arrive();
-            if (_waiting)
+            var toTarget = target - position;
+            var distance = toTarget.Length();
+            if (distance > ArriveDistance)
             {
-                Release();
+                Drag(steering, toTarget / distance, Math.Clamp(distance / SlowDistance, 0.3f, 1f));
+                return;
             }
 
+            if (step.Aim is null)
+            {
+                Arrive();
+                if (_waiting)
+                {
+                    Release();
+                }
+
+                return;
+            }
+
+            _atTarget = true;
+        }
+
+        if (!_waiting && step.Aim is { } aim)
+        {
+            if (!IsFacing(cat, aim - position, out var direction))
+            {
+                Drag(steering, direction, AimReach);
+                return;
+            }
+
+            Release();
+            Arrive();
             return;
         }
 
+        Wait(frameTime);
+    }
+
+    // True when the cat faces along the offset (or stands on the point); else the unit direction to turn to.
+    private static bool IsFacing(Cat cat, Vector2 offset, out Vector2 direction)
+    {
+        direction = Vector2.Zero;
+        var length = offset.Length();
+        if (length < 1e-3f)
+        {
+            return true;
+        }
+
+        direction = offset / length;
+        var forward = cat.Transform.Forward;
+        var facing = new Vector2(forward.X, forward.Z);
+        return facing.LengthSquared() > 1e-6f && Vector2.Dot(Vector2.Normalize(facing), direction) >= AimTolerance;
+    }
+
+    // Presses the steering if needed, waits for it to take the anchor and drags along direction by reach × radius.
+    private void Drag(CatMovementController steering, Vector2 direction, float reach)
+    {
         if (!_pressed)
         {
             Press();
@@ -149,8 +196,7 @@ public sealed class Autopilot
             return;
         }
 
-        var reach = steering.PointerRadius * Math.Clamp(distance / SlowDistance, 0.3f, 1f);
-        _input.MovePointer(_pressPoint + toTarget / distance * reach);
+        _input.MovePointer(_pressPoint + direction * (steering.PointerRadius * reach));
     }
 
     private void Arrive()
@@ -162,8 +208,14 @@ public sealed class Autopilot
         }
         else
         {
-            _step++;
+            NextStep();
         }
+    }
+
+    private void NextStep()
+    {
+        _step++;
+        _atTarget = false;
     }
 
     private void Wait(float frameTime)
@@ -179,7 +231,7 @@ public sealed class Autopilot
         if (_waitLeft <= 0f)
         {
             _waiting = false;
-            _step++;
+            NextStep();
         }
     }
 

@@ -48,6 +48,13 @@ internal sealed class FieldReader
     public float? NumberOrNull(string name, float min, float max)
         => Optional(name) is { } v ? CheckRange(name, ReadNumber(name, v), min, max) : null;
 
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; <paramref name="fallback"/> when absent.</summary>
+    public int Integer(string name, int fallback, int min, int max)
+    {
+        var value = Number(name, fallback, min, max);
+        return value == MathF.Floor(value) ? (int)value : throw Fail(name, $"must be a whole number, got {Show(value)}");
+    }
+
     public bool Bool(string name, bool fallback)
     {
         if (Optional(name) is not { } v)

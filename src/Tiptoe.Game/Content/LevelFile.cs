@@ -142,14 +142,15 @@ public static class LevelFile
         foreach (var step in root.Objects("solution", required: false))
         {
             Vector2? to = step.Has("to") ? step.Pair("to") : null;
+            Vector2? aim = step.Has("aim") ? step.Pair("aim") : null;
             var wait = step.Number("wait", 0f, 0f, 120f);
-            if (to is null && !step.Has("wait"))
+            if (to is null && aim is null && !step.Has("wait"))
             {
-                throw step.Fail(null, "a step needs \"to\" (a floor point to steer to), \"wait\" (seconds with the finger lifted) or both");
+                throw step.Fail(null, "a step needs \"to\" (a floor point to steer to), \"aim\" (a floor point to face), \"wait\" (seconds with the finger lifted) or a mix");
             }
 
             step.Done();
-            solution.Add(new SolutionStep(to, wait));
+            solution.Add(new SolutionStep(to, wait, aim));
         }
 
         root.Done();
@@ -212,6 +213,11 @@ public static class LevelFile
             if (o is TeleportExitObject { Entrance: null })
             {
                 throw new LevelFileException(file, o.Label, "id", "no teleport entrance names this exit in its \"exit\" setting");
+            }
+
+            if (o is PortalExitObject { HasEntrance: false })
+            {
+                throw new LevelFileException(file, o.Label, "id", "no portal entrance names this exit in its \"exit\" setting");
             }
         }
     }

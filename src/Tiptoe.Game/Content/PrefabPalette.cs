@@ -4,6 +4,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Projectiles;
 
 namespace Tiptoe.Game.Content;
 
@@ -98,6 +99,36 @@ internal static class PrefabPalette
         {
             var speed = s.Number("speed", 10f, -60f, 60f);
             return new SimpleObject(b, o => LevelPropPrefabs.BuildTurntable(null, o.Position, o.Yaw, speed));
+        },
+        ["cannon"] = (b, _, _, _, _) => new SimpleObject(b, o => GunPrefabs.BuildCannonItem(null, o.Position)),
+        ["gun"] = (b, s, _, _, _) =>
+        {
+            var start = s.Number("startDelay", 0.3f, 0f, 60f);
+            var shots = s.Integer("shots", 3, 1, 50);
+            var shotDelay = s.Number("shotDelay", 0.2f, 0f, 10f);
+            var burstDelay = s.Number("burstDelay", 1f, 0f, 60f);
+            return new SimpleObject(b, o => GunPrefabs.BuildAutomaticGun(null, o.Position, o.Yaw, start, shots, shotDelay, burstDelay));
+        },
+        ["breakable_wall"] = (b, s, _, _, _) =>
+        {
+            var columns = s.Integer("columns", 4, 1, 40);
+            var rows = s.Integer("rows", 2, 1, 8);
+            return new SimpleObject(b, o => WallPrefabs.BuildBreakableWall(null, o.Position, o.Yaw, columns, rows));
+        },
+        ["portal_entrance"] = (b, s, _, _, _) => new PortalEntranceObject(b, s.Text("exit")),
+        ["portal_exit"] = (b, _, _, _, _) => new PortalExitObject(b),
+        ["pushable"] = (b, s, _, _, _) =>
+        {
+            var length = s.Number("length", 0.1f, 40f);
+            var size = s.Number("size", 0.7f, 0.3f, 2f);
+            var free = length * 0.5f - size * 0.5f - Rail.DefaultEndOffset;
+            if (free < 0f)
+            {
+                throw s.Fail("length", $"leaves no room for an object of size {size} between the end stops; make it at least {size + 2f * Rail.DefaultEndOffset}");
+            }
+
+            var start = s.Number("start", 0f, -free, free);
+            return new SimpleObject(b, o => MechanismPrefabs.BuildPushableOnRail(null, o.Position, o.Yaw, length, size, start));
         },
     };
 

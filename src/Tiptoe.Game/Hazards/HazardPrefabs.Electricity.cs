@@ -62,7 +62,7 @@ public static partial class HazardPrefabs
     public static ElectricityButton BuildElectricityButton(Transform? parent, Vector3 position, bool byCat = true, bool byBullet = false, bool isOnAtStart = true)
     {
         HazardSounds.Register();
-        var root = Root("ElectricityButton", parent, position, 0f, GameLayers.Triggers);
+        var root = Root("ElectricityButton", parent, position, 0f, byBullet ? GameLayers.BulletTarget : GameLayers.Triggers);
         if (byBullet)
         {
             root.GameObject.Tag = GameController.Tag_BulletElecButton;

@@ -71,7 +71,7 @@ public static partial class HazardPrefabs
     {
         ArgumentNullException.ThrowIfNull(walls);
         HazardSounds.Register();
-        var root = Root("LaserButton", parent, position, 0f, GameLayers.Triggers);
+        var root = Root("LaserButton", parent, position, 0f, bulletOnly || byBullet ? GameLayers.BulletTarget : GameLayers.Triggers);
         if (bulletOnly || byBullet)
         {
             root.GameObject.Tag = GameController.Tag_BulletLaserButton;

@@ -30,7 +30,7 @@ public static class GameLayers
 
     public const int Floor = 16;
 
-    /// <summary>Colliders only bullets look for: portal mouths and bullet-only buttons (trigger volumes).</summary>
+    /// <summary>Trigger volumes that bullets look for too: portal mouths and the buttons bullets switch.</summary>
     public const int BulletTarget = 17;
 
     /// <summary>The loose blocks of breakable walls; they stop bullets and the cat but not a guard's sight.</summary>
@@ -46,7 +46,7 @@ public static class GameLayers
     public static LayerMask PoliceDetection => LayerMask.FromLayers(Cat, Walls, VisionBlock);
 
     /// <summary>What a cannon bullet's sweep can hit.</summary>
-    public static LayerMask BulletHits => LayerMask.FromLayers(Cat, Police, Walls, VisionBlock, Decoration, BulletTarget, WallBlock);
+    public static LayerMask BulletHits => LayerMask.FromLayers(Default, Cat, Police, Walls, VisionBlock, Decoration, BulletTarget, WallBlock);
 
     /// <summary>The cat's own layer.</summary>
     public static LayerMask CatMask => LayerMask.FromLayers(Cat);

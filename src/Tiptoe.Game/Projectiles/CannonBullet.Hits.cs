@@ -5,15 +5,13 @@ using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Guards;
+using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Level;
 
 namespace Tiptoe.Game.Projectiles;
 
 public sealed partial class CannonBullet
 {
-    /// <summary>The tag of laser walls, which stop bullets.</summary>
-    public const string Tag_BulletLaserWall = "BulletLaserWall";
-
     /// <summary>
     /// Orders this step's hits by the distance from the sweep's origin to each contact point (hits at equal
     /// distance keep the physics engine's order), skips pass-through colliders unless one is the last hit,
@@ -91,12 +89,14 @@ public sealed partial class CannonBullet
 
         if (target.CompareTag(GameController.Tag_BulletElecButton))
         {
+            target.GetComponent<ElectricityButton>()?.SwitchPower();
             Die(false);
             return false;
         }
 
         if (target.CompareTag(GameController.Tag_BulletLaserButton))
         {
+            target.GetComponent<LaserWallButton>()?.TurnOff();
             Die(false);
             return false;
         }
@@ -128,7 +128,7 @@ public sealed partial class CannonBullet
             return false;
         }
 
-        if (target.CompareTag(Tag_BulletLaserWall))
+        if (target.CompareTag(LaserWall.Tag_BulletLaserWall))
         {
             Die(false);
             return false;

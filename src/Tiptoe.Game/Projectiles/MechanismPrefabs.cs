@@ -16,8 +16,11 @@ public static class MechanismPrefabs
     /// <summary>Height of a pushable object.</summary>
     public const float PushableHeight = 0.7f;
 
-    /// <summary>Mass of a pushable: a bullet's push sends it about three units, the cat walks it along.</summary>
-    public const float PushableMass = 10f;
+    /// <summary>Mass of a pushable: the cat walks it along at about two thirds of its own speed.</summary>
+    public const float PushableMass = 4f;
+
+    /// <summary>Force of a bullet's push: with the mass and drag it sends the object about three units.</summary>
+    public const float PushableBulletForce = 1200f;
 
     private static readonly Material PortalFrame = new("Portal frame", new Color(0.3f, 0.3f, 0.4f));
     private static readonly Material Steel = new("Rail steel", new Color(0.55f, 0.58f, 0.64f));
@@ -112,6 +115,7 @@ public static class MechanismPrefabs
         var pushable = go.AddComponent<PushableObject>();
         pushable._rigidbody = body;
         pushable._width = size;
+        pushable._bulletHitForce = PushableBulletForce;
         rail._relatedObject = pushable;
         return pushable;
     }

@@ -12,8 +12,13 @@ public sealed class Rail : Behaviour
 {
     internal PushableObject? _relatedObject;
     internal GameObject? _scalable;
-    internal float _startOffset = 0.3f;
-    internal float _endOffset = 0.3f;
+    /// <summary>Free space kept at each end of the track by default.</summary>
+    public const float DefaultEndOffset = 0.3f;
+
+    private const float DriftTolerance = 1e-4f;
+
+    internal float _startOffset = DefaultEndOffset;
+    internal float _endOffset = DefaultEndOffset;
 
     [NonSerialized] private float _minX;
     [NonSerialized] private float _maxX;
@@ -63,10 +68,11 @@ public sealed class Rail : Behaviour
             x = _maxX;
         }
 
-        var corrected = new Vector3(x, 0f, 0f);
-        if (tr.LocalPosition != corrected)
+        // Drift below a tenth of a millimetre is left alone: moving the body every step would cost its contacts.
+        var local = tr.LocalPosition;
+        if (x != x0 || MathF.Abs(local.Y) > DriftTolerance || MathF.Abs(local.Z) > DriftTolerance)
         {
-            tr.LocalPosition = corrected;
+            tr.LocalPosition = new Vector3(x, 0f, 0f);
         }
 
         // Only motion along the track survives, so the object shows no sideways wobble between corrections.

@@ -39,6 +39,17 @@ public sealed class LevelFileTests
         { "Level_3.json", Level(Cat, Goal, """{ "prefab": "electricity_button", "position": [1, 1], "settings": { "pressedBy": "guard" } }"""), ["field 'settings.pressedBy': must be one of cat, bullet, both"] },
         { "Level_3.json", Level(Cat, Goal, """{ "prefab": "conveyor", "position": [1, 1], "settings": { "size": [0, 0] } }"""), ["object 3 (conveyor)", "field 'settings.size': both numbers must be from 0.4 to 20, got [0, 0]"] },
         { "Level_3.json", Level(Cat, Goal, """{ "prefab": "conveyor", "position": [1, 1], "settings": { "speed": 0 } }"""), ["field 'settings.speed': must be from 0.1 to 60, got 0"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "portal_entrance", "position": [1, 1], "settings": { "exit": "far" } }"""), ["object 3 (portal_entrance)", "field 'settings.exit': no object has the id \"far\""] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "portal_entrance", "position": [1, 1] }"""), ["object 3 (portal_entrance)", "field 'settings.exit': is missing"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "portal_exit", "id": "out", "position": [1, 1] }"""), ["object 3 (portal_exit \"out\")", "no portal entrance names this exit"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "pushable", "position": [1, 1], "settings": { "length": 0 } }"""), ["object 3 (pushable)", "field 'settings.length': must be from 0.1 to 40, got 0"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "pushable", "position": [1, 1], "settings": { "length": 1 } }"""), ["field 'settings.length': leaves no room for an object of size 0.7"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "pushable", "position": [1, 1], "settings": { "length": 3, "start": 2 } }"""), ["field 'settings.start': must be from -0.85 to 0.85, got 2"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "breakable_wall", "position": [1, 1], "settings": { "columns": 0 } }"""), ["object 3 (breakable_wall)", "field 'settings.columns': must be from 1 to 40, got 0"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "breakable_wall", "position": [1, 1], "settings": { "rows": 1.5 } }"""), ["field 'settings.rows': must be a whole number, got 1.5"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "gun", "position": [1, 1], "settings": { "burstDelay": -1 } }"""), ["object 3 (gun)", "field 'settings.burstDelay': must be from 0 to 60, got -1"] },
+        { "Level_3.json", Level(Cat, Goal, """{ "prefab": "gun", "position": [1, 1], "settings": { "shots": 0 } }"""), ["field 'settings.shots': must be from 1 to 50, got 0"] },
+        { "Level_3.json", Solved("""[ { "aim": "north" } ]""", Cat, Goal), ["field 'solution[0].aim': expected [a, b]"] },
         { "Level_3.json", Level(Goal), ["Level_3.json: ", "field 'objects': needs exactly one \"cat\", has 0"] },
         { "Level_3.json", Level(Cat, Cat, Goal), ["needs exactly one \"cat\", has 2"] },
         { "Level_3.json", Level(Cat), ["needs at least one \"success_area\""] },
@@ -85,13 +96,13 @@ public sealed class LevelFileTests
     [Fact]
     public void A_well_formed_file_reads_its_objects_and_solution()
     {
-        var text = Solved("""[ { "to": [0, 3], "wait": 1.5 }, { "wait": 2 } ]""",
+        var text = Solved("""[ { "to": [0, 3], "wait": 1.5 }, { "wait": 2 }, { "to": [1, 2], "aim": [1, 5], "wait": 3 } ]""",
             Cat, Goal, """{ "prefab": "guard", "position": [1, 1], "yaw": 90, "settings": { "action": "rotate", "spinSpeed": 30 } }""");
 
         var level = LevelFile.Parse("Level_12.json", text);
 
         Assert.Equal("Level_12", level.Name);
         Assert.Equal(1, level.CountOf("guard"));
-        Assert.Equal([new SolutionStep(new(0f, 3f), 1.5f), new SolutionStep(null, 2f)], level.Solution);
+        Assert.Equal([new SolutionStep(new(0f, 3f), 1.5f), new SolutionStep(null, 2f), new SolutionStep(new(1f, 2f), 3f, new(1f, 5f))], level.Solution);
     }
 }
