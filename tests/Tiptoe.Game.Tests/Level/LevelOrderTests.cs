@@ -156,6 +156,7 @@ public sealed class LevelOrderTests
     [InlineData(2, 1)]
     [InlineData(10, 3)]
     [InlineData(15, 5)]
+    [InlineData(21, 11)]
     [InlineData(30, 20)]
     [InlineData(45, 20)]
     public void The_looping_base_stays_below_the_number_of_levels(int levels, int loopBase)
