@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Guards;
+using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Projectiles;
 
@@ -61,6 +62,33 @@ public sealed class BulletHitTests
             // A bounce moves on from where the step began, along the new direction.
             Assert.Equal(directionZ, bullet.Transform.Position.Z, 4);
         }
+    }
+
+    [Fact]
+    public void Bullets_switch_bullet_buttons_and_die_on_laser_beams()
+    {
+        ElectricityButton power = null!;
+        LaserWallButton button = null!;
+        LaserWall gate = null!;
+        using var rig = new BulletRig(() =>
+        {
+            power = HazardPrefabs.BuildElectricityButton(null, new Vector3(-1.5f, 0f, 1.5f), byCat: false, byBullet: true, isOnAtStart: true);
+            gate = HazardPrefabs.BuildLaserWall(null, new Vector3(1.5f, 0f, 8f), 0f, 1f);
+            button = HazardPrefabs.BuildLaserButton(null, new Vector3(1.5f, 0f, 1.5f), [gate], bulletOnly: true);
+            HazardPrefabs.BuildLaserWall(null, new Vector3(0f, 0f, 2f), 0f, 1f);
+        });
+        var switches = 0;
+        power.Event_OnButtonSwitch += () => switches++;
+        rig.Step(2);
+
+        CannonBullet[] bullets = [rig.Fire(-1.5f, 0f, Vector3.UnitZ), rig.Fire(1.5f, 0f, Vector3.UnitZ), rig.Fire(0f, 0f, Vector3.UnitZ)];
+        rig.Step(20);
+
+        Assert.All(bullets, b => Assert.True(b.IsDead));
+        Assert.False(power.IsElectricityOn);
+        Assert.Equal(1, switches);
+        Assert.False(button.IsLaserOn);
+        Assert.False(gate.IsActive);
     }
 
     [Theory]
