@@ -58,6 +58,22 @@ public sealed class LevelTitleBanner : Behaviour
         _age = title.Length == 0 ? float.MaxValue : 0f;
         _alpha = 0f;
         IsAtBottom = false;
+        if (_plaque is not null && Canvas.RootOf(_plaque.Transform) is { } canvas && WideLayout.IsWide(canvas))
+        {
+            // A wide window has the level in the middle: the plaque goes under the label beside it, where the
+            // cat never comes, shrunk to the band.
+            var scale = MathF.Min(1f, WideLayout.SideBand * canvas.Size.X * 0.92f / _plaque.SizeDelta.X);
+            _plaque.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            PlaceAt((new Vector2(WideLayout.LeftBandMiddle, _top.Anchor.Y), _top.Position));
+            Apply();
+            return;
+        }
+
+        if (_plaque is not null)
+        {
+            _plaque.Transform.LocalScale = Vector3.One;
+        }
+
         PlaceAt(_top);
         if (title.Length > 0 && CatOverlaps())
         {
