@@ -115,7 +115,7 @@ internal static class DesktopHost
         using (world)
         {
             GameEntry.Install(world, options);
-            for (var frame = 0; !stop.IsRequested && (options.Frames is not { } n || frame < n); frame++)
+            for (var frame = 0; !stop.IsRequested && !world.Screen.QuitRequested && (options.Frames is not { } n || frame < n); frame++)
             {
                 world.RunFrame(SimulationHost.DefaultFrameTime);
             }
@@ -130,7 +130,10 @@ internal static class DesktopHost
         var screenshot = options.ScreenshotFile;
         var frames = options.Frames ?? (screenshot is not null ? DefaultScreenshotFrames : null);
         var size = run is { ReplaySize: { } replaySize } ? replaySize : options.WindowSize;
-        using var window = new GameWindow(world.Preferences, size, options.Fullscreen, remember: run is null && screenshot is null && options.Frames is null);
+        using var window = new GameWindow(world.Preferences, size, options.Fullscreen, remember: run is null && screenshot is null && options.Frames is null)
+        {
+            ReportsFocus = run is null,
+        };
         try
         {
             var library = warmup.Finish(world);

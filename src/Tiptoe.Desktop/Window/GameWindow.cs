@@ -84,6 +84,12 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether minimising and focus changes reach the game (they pause a level). Off for autoplay, recording and
+    /// replay runs, which play on fixed frames whatever the desktop does.
+    /// </summary>
+    public bool ReportsFocus { get; init; } = true;
+
     /// <summary>True once the player asked to close the window.</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();
 
@@ -117,7 +123,10 @@ internal sealed class GameWindow : IDisposable
         if (minimized != _minimized)
         {
             _minimized = minimized;
-            world.SendApplicationPause(minimized);
+            if (ReportsFocus)
+            {
+                world.SendApplicationPause(minimized);
+            }
         }
 
         // Some desktops (and virtual displays) never focus a window: speak of focus only once it came.
@@ -126,7 +135,10 @@ internal sealed class GameWindow : IDisposable
         if (_everFocused && focused != _focused)
         {
             _focused = focused;
-            world.SendApplicationFocus(focused);
+            if (ReportsFocus)
+            {
+                world.SendApplicationFocus(focused);
+            }
         }
 
         if (!_fullscreen && !minimized)

@@ -40,19 +40,8 @@ internal static class ServiceWidgets
     /// </summary>
     public static Slider Slider(Transform parent, string name, string caption, Vector2 position)
     {
-        var row = RectTransform.Create(name, parent).Place(new Vector2(0.5f), new Vector2(640f, 120f), position);
-        ScreenParts.Label("Caption", row.Transform, caption, 60f, UIPalette.Ink, new Vector2(0.5f), new Vector2(280f, 120f),
-            new Vector2(-180f, 0f), bold: false, alignment: TextAnchor.MiddleLeft);
-
-        var track = Image.Create("Track", row.Transform, Parts.Pill);
-        track.Type = ImageType.Sliced;
-        track.Color = UIPalette.CreamShade;
-        track.RectTransform.Place(new Vector2(0.5f), new Vector2(330f, 44f), new Vector2(145f, 0f));
-        var fill = Image.Create("Fill", track.Transform, Parts.Pill);
-        fill.Type = ImageType.Sliced;
-        fill.Color = UIPalette.Orange;
-        fill.RaycastTarget = false;
-        fill.RectTransform.FillParent();
+        var track = Row(parent, name, caption, position, captionWidth: 280f, new Vector2(330f, 44f));
+        var fill = Pill("Fill", track.Transform, UIPalette.Orange);
 
         // The knob rides on an area as wide as the track, so it reaches both ends.
         var knobArea = RectTransform.Create("HandleArea", track.Transform).FillParent();
@@ -74,21 +63,10 @@ internal static class ServiceWidgets
     /// <summary>A labelled on/off switch: a track that turns orange with its knob to the right while on.</summary>
     public static Toggle Switch(Transform parent, string name, string caption, Vector2 position)
     {
-        var row = RectTransform.Create(name, parent).Place(new Vector2(0.5f), new Vector2(640f, 120f), position);
-        ScreenParts.Label("Caption", row.Transform, caption, 60f, UIPalette.Ink, new Vector2(0.5f), new Vector2(400f, 120f),
-            new Vector2(-120f, 0f), bold: false, alignment: TextAnchor.MiddleLeft);
-
-        var track = Image.Create("Track", row.Transform, Parts.Pill);
-        track.Type = ImageType.Sliced;
-        track.Color = UIPalette.CreamShade;
-        track.RectTransform.Place(new Vector2(0.5f), new Vector2(200f, 100f), new Vector2(220f, 0f));
+        var track = Row(parent, name, caption, position, captionWidth: 400f, new Vector2(200f, 100f));
 
         // The checkmark is the coloured track; the knob slides to the side of the current value.
-        var on = Image.Create("On", track.Transform, Parts.Pill);
-        on.Type = ImageType.Sliced;
-        on.Color = UIPalette.Orange;
-        on.RectTransform.FillParent();
-        on.RaycastTarget = false;
+        var on = Pill("On", track.Transform, UIPalette.Orange);
         var knob = Image.Create("Knob", track.Transform, Parts.Disc);
         knob.RectTransform.Place(new Vector2(0.5f), new Vector2(80f, 80f), Vector2.Zero);
         knob.RaycastTarget = false;
@@ -100,5 +78,30 @@ internal static class ServiceWidgets
         look.Toggle = toggle;
         look.Knob = knob.RectTransform;
         return toggle;
+    }
+
+    // A row of a settings card: the caption on the left and a cream track of trackSize at the right end.
+    private static Image Row(Transform parent, string name, string caption, Vector2 position, float captionWidth, Vector2 trackSize)
+    {
+        const float RowWidth = 640f;
+        var row = RectTransform.Create(name, parent).Place(new Vector2(0.5f), new Vector2(RowWidth, 120f), position);
+        ScreenParts.Label("Caption", row.Transform, caption, 60f, UIPalette.Ink, new Vector2(0.5f), new Vector2(captionWidth, 120f),
+            new Vector2((captionWidth - RowWidth) / 2f, 0f), bold: false, alignment: TextAnchor.MiddleLeft);
+        var track = Image.Create("Track", row.Transform, Parts.Pill);
+        track.Type = ImageType.Sliced;
+        track.Color = UIPalette.CreamShade;
+        track.RectTransform.Place(new Vector2(0.5f), trackSize, new Vector2((RowWidth - trackSize.X) / 2f - 10f, 0f));
+        return track;
+    }
+
+    // A pill filling its parent, taking no touches: the coloured part of a track.
+    private static Image Pill(string name, Transform parent, Engine.Rendering.Color color)
+    {
+        var pill = Image.Create(name, parent, Parts.Pill);
+        pill.Type = ImageType.Sliced;
+        pill.Color = color;
+        pill.RaycastTarget = false;
+        pill.RectTransform.FillParent();
+        return pill;
     }
 }

@@ -77,8 +77,12 @@ public sealed partial class MenuNavigator : Behaviour
         return covered ? top!.GetComponentInParent<UIGroup>() : null;
     }
 
-    /// <summary>Focuses <paramref name="element"/> and shows the ring (as a key press would).</summary>
-    public void SetFocus(Component? element)
+    /// <summary>True when a key the menus answer went down this frame.</summary>
+    private static bool AnyMenuKeyDown(InputState input)
+        => input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Tab)
+           || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right);
+
+    private void SetFocus(Component? element)
     {
         _focus = element;
         _ringShown = element is not null;
@@ -91,6 +95,12 @@ public sealed partial class MenuNavigator : Behaviour
         {
             _lastMouse = input.MousePosition;
             _ringShown = false;
+        }
+
+        // Nothing to look after during play: no focus and no menu key.
+        if (_focus is null && !AnyMenuKeyDown(input))
+        {
+            return;
         }
 
         var screen = ScreenInCharge(out var covered);
