@@ -104,6 +104,38 @@ public sealed class RewardScreenTests
         }
     }
 
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_trail_claim_shows_the_picked_trail_on_its_disc(int width, int height)
+    {
+        var picture = Capture("trailclaim", width, height, frames: 80, (frame, host) =>
+        {
+            if (frame == 5)
+            {
+                SceneObject.FindFirstObjectByType<UIGroup_MainMenu>()!.CloseNow();
+                TrailPickupSystem.Instance.PickATrail();
+                SceneObject.FindFirstObjectByType<UIGroup_TrailClaim>(includeInactive: true)!.Show();
+            }
+        });
+
+        try
+        {
+            var (cream, teal) = (0, 0);
+            ForEachPixel(picture, c =>
+            {
+                cream += c.R > 235 && c.G > 225 && c.B > 200 ? 1 : 0;
+                teal += c.B > 140 && c.G > 120 && c.R < 110 ? 1 : 0;
+            }, out var samples);
+            Assert.True(cream > samples / 20, $"the cream card covers too little ({cream} of {samples})");
+            Assert.True(teal > samples / 300, $"no teal disc under the trail ({teal} of {samples})");
+        }
+        finally
+        {
+            Forget(picture);
+        }
+    }
+
     /// <summary>Runs the game in a window for <paramref name="frames"/> frames with a script, and captures the last one.</summary>
     private static string Capture(string name, int width, int height, int frames, Action<int, SimulationHost> script)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Projectiles;
@@ -35,6 +36,7 @@ internal static class PrefabPalette
         },
         ["cat_food"] = (b, _, _, _, _) => new SimpleObject(b, o => CatPickupPrefabs.BuildCatFood(null, o.Position)),
         ["hiding_box"] = (b, _, _, _, _) => new SimpleObject(b, o => CatPickupPrefabs.BuildHidingBoxItem(null, o.Position)),
+        ["trail_pickup"] = (b, _, _, _, _) => new SimpleObject(b, o => TrailPickupPrefab.Build(null, o.Position)),
         ["teleport_entrance"] = (b, s, _, _, _) => new TeleportEntranceObject(b, s.Text("exit")),
         ["teleport_exit"] = (b, _, _, _, _) => new TeleportExitObject(b),
         ["guard"] = (b, s, _, _, _) => GuardObject.Read(b, s),

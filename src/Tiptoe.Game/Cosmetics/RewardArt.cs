@@ -58,6 +58,26 @@ internal static class RewardArt
     public static Sprite Cross() => Shape(64, 64, "Cross", p =>
         MathF.Min(Segment(p, new Vector2(16f), new Vector2(48f)), Segment(p, new Vector2(48f, 16f), new Vector2(16f, 48f))) - 6f);
 
+    /// <summary>A soft round glow, opaque in the middle and fading to clear at the edge.</summary>
+    public static Sprite Glow()
+    {
+        const int size = 256;
+        var texture = new Texture2D(size, size, "Glow", t =>
+        {
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    var d = Math.Clamp(Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f), 0f, 1f);
+                    var a = 1f - (d * d * (3f - (2f * d)));
+                    t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a));
+                }
+            }
+        })
+        { Repeat = false, Smooth = true };
+        return new Sprite(texture, name: "Glow");
+    }
+
     /// <summary>A nine-slice rounded outline <paramref name="width"/> pixels wide with corners of <paramref name="radius"/>.</summary>
     public static Sprite Outline(int radius, float width)
     {

@@ -7,9 +7,9 @@ namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
 /// Puts the reward layer into the main scene: the save record, the cosmetics catalogue, the skin
-/// progression, the wheel of fortune, the cat render, the skin-progress and wheel screens and the wardrobe with its button, wired to the
-/// level flow. Call it from the main scene's builder, inside its construction scope, after the game
-/// controller is made. A save or cosmetics system already in the scene is kept rather than doubled.
+/// progression, the wheel of fortune, the trail pickups, the cat render, the trail-claim, skin-progress and
+/// wheel screens and the wardrobe with its button, wired to the level flow. Call it from the main scene's
+/// builder, inside its construction scope, after the game controller is made. A save or cosmetics system already in the scene is kept rather than doubled.
 /// </summary>
 internal static class RewardsInstaller
 {
@@ -29,11 +29,14 @@ internal static class RewardsInstaller
 
         root.AddComponent<SkinProgressionSystem>();
         root.AddComponent<WheelOfFortuneSystem>();
+        root.AddComponent<TrailUnlockSystem>();
+        root.AddComponent<TrailPickupSystem>();
         var render = CatRenderBuilder.Build();
         var parts = new ScreenParts();
         controller._obj_CatRender = render.Root;
         controller._uiGroup_SkinProgress = SkinProgressScreenBuilder.Build(render.Texture, parts);
         controller._uiGroup_LevelSuccess = LevelSuccessScreenBuilder.Build(parts);
+        controller._uiGroup_TrailClaim = TrailClaimScreenBuilder.Build(parts);
         var wardrobe = CosmeticsMenuScreenBuilder.Build(parts, render.Texture, render.Root);
         if (controller._obj_SkinMenuButton is { } slot)
         {

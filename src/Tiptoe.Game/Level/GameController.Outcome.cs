@@ -106,8 +106,23 @@ public sealed partial class GameController
     private void FinishWonLevel()
     {
         TryUnloadCurrentLevelScene(false);
-        ShowSkinProgress();
+        // A trail picked up in the level waits on the cat to be claimed before the skin progress.
+        if (_uiGroup_TrailClaim is { } trailClaim && FindFirstObjectByType<CosmeticsSystem>(includeInactive: true)?.PreviewTrail is not null)
+        {
+            trailClaim.Show();
+        }
+        else
+        {
+            ShowSkinProgress();
+        }
+
         winFeedback?.Play();
+    }
+
+    private void OnTrailClaimFinish()
+    {
+        _uiGroup_TrailClaim?.CloseWithDefaultDelay();
+        ShowSkinProgress();
     }
 
     /// <summary>

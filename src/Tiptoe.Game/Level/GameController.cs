@@ -42,6 +42,7 @@ public sealed partial class GameController : Behaviour
     internal UIGroup_MainMenu? _uiGroup_MainMenu;
     internal UIGroup_SkinProgress? _uiGroup_SkinProgress;
     internal UIGroup_LevelSuccess? _uiGroup_LevelSuccess;
+    internal UIGroup_TrailClaim? _uiGroup_TrailClaim;
     internal UIGroup_LevelFail? _uiGroupLevelFail;
     internal UIGroup_GameFinish? _uiGroup_GameFinish;
     internal GameObject? _obj_OnboardingFingerMove;
@@ -214,6 +215,11 @@ public sealed partial class GameController : Behaviour
         {
             levelSuccess.Event_OnStartNextLevel += OnLevelSuccessStartNextLevel;
         }
+
+        if (_uiGroup_TrailClaim is { } trailClaim)
+        {
+            trailClaim.Event_Finish += OnTrailClaimFinish;
+        }
     }
 
     private void UnsubscribeFromScreens()
@@ -246,6 +252,11 @@ public sealed partial class GameController : Behaviour
         if (_uiGroup_LevelSuccess is { } levelSuccess)
         {
             levelSuccess.Event_OnStartNextLevel -= OnLevelSuccessStartNextLevel;
+        }
+
+        if (_uiGroup_TrailClaim is { } trailClaim)
+        {
+            trailClaim.Event_Finish -= OnTrailClaimFinish;
         }
     }
 

@@ -16,9 +16,15 @@ namespace Tiptoe.Game.Tests.Cosmetics;
 /// </summary>
 internal sealed class RewardRig : IDisposable
 {
-    public RewardRig(string catalogue, Action<GameObject>? build = null, Engine.Storage.DataPaths? dataPaths = null)
+    public RewardRig(string catalogue, Action<GameObject>? build = null, Engine.Storage.DataPaths? dataPaths = null,
+        Dictionary<string, string>? remote = null)
     {
         Services = new ServicesHost(dataPaths: dataPaths);
+        foreach (var (key, value) in remote ?? [])
+        {
+            Services.Vendor.Values[key] = value;
+        }
+
         Catalogue = Parse(catalogue, out var owned);
         using (Services.Host.World.BeginConstruction())
         {
@@ -28,11 +34,17 @@ internal sealed class RewardRig : IDisposable
             Cosmetics.Catalogue = Catalogue;
             root.AddComponent<AnalyticsManager>();
             root.AddComponent<AdSystem>();
+            if (remote is not null)
+            {
+                root.AddComponent<RemoteServicesWrapper>();
+            }
+
             build?.Invoke(root);
         }
 
         Services.Mediation.IsInitialized = true;
-        Host.Step(2);
+        // The save loads, and the remote values (if any) arrive.
+        Host.Step(3);
         var flags = Data.CosmeticsUnlockStatus;
         flags.Clear();
         flags.AddRange(owned);

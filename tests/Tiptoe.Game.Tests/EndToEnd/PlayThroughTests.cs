@@ -82,6 +82,29 @@ public sealed class PlayThroughTests
     }
 
     [Fact]
+    public void A_trail_picked_up_on_the_way_is_worn_then_kept_for_a_video_after_the_win()
+    {
+        using var game = new PlayedGame(levels: 3, trail: i => i == 0);
+        game.PressPlay();
+        game.SteerForwardUntil(() => game.Cosmetics.PreviewTrail is not null);
+        var trail = game.Cosmetics.PreviewTrail!;
+        Assert.True(Cat.Instance!.Transform.Find("Trail_" + trail.Name)!.GameObject.ActiveSelf);
+
+        game.WinLevel();
+        Assert.True(game.TrailClaim.IsShown);
+        Assert.False(game.SkinProgress.IsShown);
+        game.Tap(game.TrailClaim.UnlockButton!);
+        Assert.True(game.Host.StepUntil(() => game.SkinProgress.IsShown, (int)(20f / PlayedGame.Frame), PlayedGame.Frame));
+
+        Assert.True(game.Cosmetics.IsUnlocked(trail));
+        Assert.Same(trail, game.Cosmetics.CurrentTrail);
+        Assert.Null(game.Cosmetics.PreviewTrail);
+        game.LeaveSkinProgress();
+        Assert.True(Cat.Instance!.Transform.Find("Trail_" + trail.Name)!.GameObject.ActiveSelf);
+        Assert.Equal("2", game.Hud.LevelNumberText);
+    }
+
+    [Fact]
     public void A_caught_cat_retries_the_same_level_from_the_level_fail_screen()
     {
         using var game = new PlayedGame(levels: 2, guarded: i => i == 0);

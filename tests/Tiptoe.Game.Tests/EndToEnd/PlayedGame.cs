@@ -26,7 +26,7 @@ internal sealed class PlayedGame : IDisposable
 
     private static readonly Vector2 SteerAnchor = new(270f, 480f);
 
-    public PlayedGame(int levels, Func<int, bool>? guarded = null, (int Width, int Height)? screen = null)
+    public PlayedGame(int levels, Func<int, bool>? guarded = null, (int Width, int Height)? screen = null, Func<int, bool>? trail = null)
     {
         Host = new SimulationHost(preferences: Prefs);
         if (screen is { } size)
@@ -38,7 +38,8 @@ internal sealed class PlayedGame : IDisposable
         for (var i = 0; i < levels; i++)
         {
             var hasGuard = guarded?.Invoke(i) ?? false;
-            Host.Scenes.Register(GameController.GetLevelName(i), _ => BuildLevel(hasGuard));
+            var hasTrail = trail?.Invoke(i) ?? false;
+            Host.Scenes.Register(GameController.GetLevelName(i), _ => BuildLevel(hasGuard, hasTrail));
         }
 
         Controller = GameApp.Install(Host.World, new GameStartOptions());
@@ -61,6 +62,8 @@ internal sealed class PlayedGame : IDisposable
     public UIGroup_SkinProgress SkinProgress => Controller._uiGroup_SkinProgress!;
 
     public UIGroup_LevelSuccess LevelSuccess => Controller._uiGroup_LevelSuccess!;
+
+    public UIGroup_TrailClaim TrailClaim => Controller._uiGroup_TrailClaim!;
 
     public CosmeticsSystem Cosmetics => CosmeticsSystem.Instance;
 
@@ -111,8 +114,8 @@ internal sealed class PlayedGame : IDisposable
         }
     }
 
-    /// <summary>Walks the cat onto the goal and waits for the skin-progress screen.</summary>
-    public void WinLevel() => SteerForwardUntil(() => SkinProgress.IsShown);
+    /// <summary>Walks the cat onto the goal and waits for the screen after it: the trail claim (a trail was picked up) or the skin progress.</summary>
+    public void WinLevel() => SteerForwardUntil(() => SkinProgress.IsShown || TrailClaim.IsShown);
 
     /// <summary>
     /// Leaves the screens between levels: on the skin-progress screen "No thanks" when a skin was earned, else
@@ -207,8 +210,16 @@ internal sealed class PlayedGame : IDisposable
         return hits.Count == 0 || hits[0].GameObject is not { } top || !top.Transform.IsChildOf(rect.Transform);
     }
 
-    private static void BuildLevel(bool guarded)
+    /// <summary>Where a level with a trail has its pickup: on the cat's way to the goal.</summary>
+    public const float TrailDistance = 1.2f;
+
+    private static void BuildLevel(bool guarded, bool trail)
     {
+        if (trail)
+        {
+            TrailPickupPrefab.Build(null, new Vector3(0f, 0f, TrailDistance));
+        }
+
         var floor = new GameObject("Floor") { Layer = GameLayers.Floor };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);

@@ -1,0 +1,4 @@
+namespace Tiptoe.Game.Cosmetics;
+
+/// <summary>The player is done with the trail-claim screen.</summary>
+public delegate void Deleg_TrailClaimUI();
