@@ -15,6 +15,7 @@ public sealed partial class GameController
 
     [NonSerialized] private bool _isPaused;
     [NonSerialized] private float _timeScaleBeforePause = 1f;
+    [NonSerialized] private bool _hintShownBeforePause;
 
     /// <summary>True while the pause menu holds the level still.</summary>
     public bool IsPaused => _isPaused;
@@ -31,6 +32,10 @@ public sealed partial class GameController
         _isPaused = true;
         _timeScaleBeforePause = GameObject.World.TimeScale;
         GameObject.World.TimeScale = 0f;
+
+        // The finger hint would peek out from under the card; it comes back with the level.
+        _hintShownBeforePause = _obj_OnboardingFingerMove is { ActiveSelf: true };
+        HideOnboardingMovingFinger();
         if (pause.IsInClosingProcess)
         {
             pause.CloseNow();
@@ -148,6 +153,10 @@ public sealed partial class GameController
     {
         _isPaused = false;
         GameObject.World.TimeScale = _timeScaleBeforePause;
+        if (_hintShownBeforePause)
+        {
+            ShowOnboardingMovingFinger();
+        }
     }
 
     // Closes whatever stands between the player and a fresh level: the pause menu and what it opened, a

@@ -41,7 +41,7 @@ internal static class LevelSelectScreen
             {
                 var position = new Vector2((column - ((Columns - 1) / 2f)) * Pitch, 200f - (row * Pitch));
                 var levelCard = RectTransform.Create("Card_" + ((row * Columns) + column + 1), card.Transform).Place(new Vector2(0.5f), CardSize, position);
-                parts.RoundedPanel("Panel", levelCard.Transform, new Vector2(0.5f), CardSize, Vector2.Zero, UIPalette.Orange);
+                screen._panels.Add(parts.RoundedPanel("Panel", levelCard.Transform, new Vector2(0.5f), CardSize, Vector2.Zero, UIPalette.Orange));
                 screen._numbers.Add(ScreenParts.Label("Number", levelCard.Transform, "1", 80f, UIPalette.Cream, new Vector2(0.5f, 0.6f), new Vector2(160f, 90f), Vector2.Zero));
                 screen._times.Add(ScreenParts.Label("Best", levelCard.Transform, "", 34f, UIPalette.Plum, new Vector2(0.5f, 0.2f), new Vector2(160f, 44f), Vector2.Zero));
                 var control = UIControlFactory.AddControl(levelCard.GameObject, clickable: true, introDelay: 0.02f * ((row * Columns) + column));

@@ -14,6 +14,7 @@ public sealed class UIGroup_LevelSelect : UIGroup
     internal readonly List<UIControl> _cards = [];
     internal readonly List<Text> _numbers = [];
     internal readonly List<Text> _times = [];
+    internal readonly List<Image> _panels = [];
     internal UIControl? _uiCtrl_BtnBack;
     internal UIControl? _uiCtrl_BtnPrevious;
     internal UIControl? _uiCtrl_BtnNext;
@@ -75,6 +76,13 @@ public sealed class UIGroup_LevelSelect : UIGroup
             }
 
             _numbers[i].Content = (level + 1).ToString(CultureInfo.InvariantCulture);
+            if (i < _panels.Count)
+            {
+                // The level Play continues at stands out.
+                _panels[i].Color = level == _currentLevel ? UIPalette.PlumSoft : UIPalette.Orange;
+                _times[i].Color = level == _currentLevel ? UIPalette.Cream : UIPalette.Plum;
+            }
+
             _times[i].Content = _bestTime?.Invoke(level) is { } seconds ? Level.LevelBestTimes.Format(seconds) : "";
         }
 
