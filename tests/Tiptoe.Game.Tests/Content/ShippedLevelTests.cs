@@ -24,9 +24,9 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
-    public void Twenty_one_levels_ship_and_none_is_refused()
+    public void Thirty_levels_ship_and_none_is_refused()
     {
-        Assert.Equal(21, Shipped.Count);
+        Assert.Equal(30, Shipped.Count);
         foreach (var level in Shipped.Levels)
         {
             Assert.True(level.Definition is not null, level.Error?.Message);

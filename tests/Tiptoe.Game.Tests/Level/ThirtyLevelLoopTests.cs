@@ -1,0 +1,74 @@
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Storage;
+using Tiptoe.Game.Content;
+using Tiptoe.Game.Level;
+
+namespace Tiptoe.Game.Tests.Level;
+
+/// <summary>
+/// The shipped thirty levels in order, then the loop over Level_21 to Level_30 in a shuffled order that is
+/// drawn once per block of ten, stored, and played the same after the game is started again.
+/// </summary>
+[Collection("World")]
+public sealed class ThirtyLevelLoopTests
+{
+    private static readonly LevelLibrary Shipped = LevelLibrary.Load(LevelLibrary.DefaultFolder);
+
+    [Fact]
+    public void After_level_thirty_the_last_ten_levels_loop_in_a_stored_order_kept_across_a_restart()
+    {
+        Assert.Equal(30, Shipped.Count);
+        var path = Path.Combine(Path.GetTempPath(), "tiptoe-loop-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            List<int> block;
+            using (var host = Start(path, lastLevel: 29, seed: 7))
+            {
+                var controller = GameController.Instance!;
+                Assert.Equal(29, controller.CurrentLoadedLevelSceneIndex);
+                Assert.Equal(-1, Prefs.GetInt(GameController.GetLoopingLevelKey(30), -1));
+
+                block = PlayedScenes(controller, 30, 10);
+                Assert.Equal(Enumerable.Range(20, 10), block.Order());
+                Assert.Equal(-1, Prefs.GetInt(GameController.GetLoopingLevelKey(40), -1));
+            }
+
+            using (var again = Start(path, lastLevel: 35, seed: 99))
+            {
+                var controller = GameController.Instance!;
+                Assert.Equal(block[5], controller.CurrentLoadedLevelSceneIndex);
+                Assert.Equal(block, PlayedScenes(controller, 30, 10));
+
+                var next = PlayedScenes(controller, 40, 10);
+                Assert.Equal(Enumerable.Range(20, 10), next.Order());
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static SimulationHost Start(string prefsPath, int lastLevel, int seed)
+    {
+        var prefs = PreferenceStore.Open(prefsPath);
+        prefs.SetInt(GameController.IOKey_LastLevelIndex, lastLevel);
+        prefs.SetInt(GameController.IOKey_MaxUnlockedLevelIndex, lastLevel);
+        var host = new SimulationHost(seed, prefs);
+        var controller = GameApp.Install(host.World, new GameStartOptions { Levels = Shipped });
+        Assert.True(host.StepUntil(() => controller.IsLevelRunningNormally, 300), "the stored level did not start");
+        return host;
+    }
+
+    // The scenes that logical levels start … start + count − 1 play, drawing a block where none is stored.
+    private static List<int> PlayedScenes(GameController controller, int start, int count)
+    {
+        var scenes = new List<int>();
+        for (var level = start; level < start + count; level++)
+        {
+            scenes.Add(controller.ChooseLevelSceneIndex(level));
+        }
+
+        return scenes;
+    }
+}
