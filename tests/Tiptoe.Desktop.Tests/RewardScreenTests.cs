@@ -10,6 +10,7 @@ using Tiptoe.Game;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Save;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Desktop.Tests;
@@ -136,12 +137,41 @@ public sealed class RewardScreenTests
         }
     }
 
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_skin_deal_opens_its_window_with_the_countdown_and_puts_its_button_in_the_corner(int width, int height)
+    {
+        // A second start with the deal switched on: the first start on which the switch arrived is behind.
+        var folder = Path.Combine(Path.GetTempPath(), "tiptoe-deal-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Persistent"));
+        File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{ \"skin_deal_enabled\": true }");
+        Persistent.SaveBin(new SaveFileData { AppWasOpenedBefore = true }, Path.Combine(folder, "Persistent", "data.bin"));
+        string? picture = null;
+        try
+        {
+            picture = Capture("deal", width, height, frames: 120, (_, _) => { }, new Engine.Storage.DataPaths(folder));
+            var window = 0;
+            ForEachPixel(picture, c => window += c.R > 235 && c.G > 225 && c.B > 200 ? 1 : 0, out var samples);
+            Assert.True(window > samples / 20, $"no deal window ({window} of {samples})");
+        }
+        finally
+        {
+            if (picture is not null)
+            {
+                Forget(picture);
+            }
+
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Runs the game in a window for <paramref name="frames"/> frames with a script, and captures the last one.</summary>
-    private static string Capture(string name, int width, int height, int frames, Action<int, SimulationHost> script)
+    private static string Capture(string name, int width, int height, int frames, Action<int, SimulationHost> script, Engine.Storage.DataPaths? dataPaths = null)
     {
         var keep = Environment.GetEnvironmentVariable("TIPTOE_SCREENSHOT_DIR");
         var file = Path.Combine(keep ?? Path.GetTempPath(), $"tiptoe-{name}-{width}x{height}-{Guid.NewGuid():N}.png");
-        using var host = new SimulationHost();
+        using var host = new SimulationHost(dataPaths: dataPaths);
         using (var window = new GameWindow(host.World.Preferences, (width, height), fullscreen: false, remember: false))
         {
             try

@@ -7,7 +7,7 @@ namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
 /// The reward screens' own pictures, white shapes to be tinted: the rewarded-video mark, the wheel's pointer,
-/// a padlock, a tick, a cross and a card outline. Each is painted the first time it is drawn, so building the screens at start-up
+/// a padlock, a tick, a cross, a gift, a glow and a card outline. Each is painted the first time it is drawn, so building the screens at start-up
 /// costs nothing for screens not yet seen.
 /// </summary>
 internal static class RewardArt
@@ -52,6 +52,20 @@ internal static class RewardArt
         var b = new Vector2(27f, 47f);
         var c = new Vector2(51f, 19f);
         return MathF.Min(Segment(p, a, b), Segment(p, b, c)) - 6f;
+    });
+
+    /// <summary>A gift box with a bow: a lid over a body, a ribbon down the middle (left open) and two loops on top.</summary>
+    public static Sprite Gift() => Shape(96, 96, "Gift", p =>
+    {
+        var body = SpriteShapes.RoundedBox(p - new Vector2(48f, 64f), new Vector2(30f, 22f), 5f);
+        var lid = SpriteShapes.RoundedBox(p - new Vector2(48f, 37f), new Vector2(36f, 9f), 4f);
+        var ribbonGap = MathF.Abs(p.X - 48f) - 4f;
+        var box = MathF.Max(MathF.Min(body, lid), -ribbonGap);
+        var lidGap = MathF.Abs(p.Y - 46.5f) - 2f;
+        box = MathF.Max(box, -lidGap);
+        var loopLeft = MathF.Abs(Vector2.Distance(p, new Vector2(37f, 18f)) - 8f) - 4f;
+        var loopRight = MathF.Abs(Vector2.Distance(p, new Vector2(59f, 18f)) - 8f) - 4f;
+        return MathF.Min(box, MathF.Min(loopLeft, loopRight));
     });
 
     /// <summary>A cross of two rounded bars, for closing a screen.</summary>

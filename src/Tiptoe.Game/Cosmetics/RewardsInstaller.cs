@@ -7,9 +7,10 @@ namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
 /// Puts the reward layer into the main scene: the save record, the cosmetics catalogue, the skin
-/// progression, the wheel of fortune, the trail pickups, the cat render, the trail-claim, skin-progress and
-/// wheel screens and the wardrobe with its button, wired to the level flow. Call it from the main scene's
-/// builder, inside its construction scope, after the game controller is made. A save or cosmetics system already in the scene is kept rather than doubled.
+/// progression, the wheel of fortune, the trail pickups, the skin deal, the cat render, the trail-claim,
+/// skin-progress and wheel screens, and the wardrobe and the deal window with their corner buttons, wired
+/// to the level flow. Call it from the main scene's builder, inside its construction scope, after the game
+/// controller is made. A save or cosmetics system already in the scene is kept rather than doubled.
 /// </summary>
 internal static class RewardsInstaller
 {
@@ -31,6 +32,7 @@ internal static class RewardsInstaller
         root.AddComponent<WheelOfFortuneSystem>();
         root.AddComponent<TrailUnlockSystem>();
         root.AddComponent<TrailPickupSystem>();
+        root.AddComponent<SkinDealSystem>();
         var render = CatRenderBuilder.Build();
         var parts = new ScreenParts();
         controller._obj_CatRender = render.Root;
@@ -41,6 +43,12 @@ internal static class RewardsInstaller
         if (controller._obj_SkinMenuButton is { } slot)
         {
             CosmeticsMenuScreenBuilder.AddOpenButton(parts, slot, wardrobe);
+        }
+
+        var deal = SkinDealScreenBuilder.BuildWindow(parts, render.Texture, render.Root);
+        if (controller._obj_DealButton is { } dealSlot)
+        {
+            SkinDealScreenBuilder.BuildButton(parts, dealSlot, deal);
         }
     }
 }

@@ -43,12 +43,12 @@ internal sealed class RewardRig : IDisposable
         }
 
         Services.Mediation.IsInitialized = true;
+        Services.Journal.Clear();
         // The save loads, and the remote values (if any) arrive.
         Host.Step(3);
         var flags = Data.CosmeticsUnlockStatus;
         flags.Clear();
         flags.AddRange(owned);
-        Services.Journal.Clear();
     }
 
     public ServicesHost Services { get; }
@@ -63,6 +63,9 @@ internal sealed class RewardRig : IDisposable
 
     /// <summary>The catalogue entry by its name: its code and its position, like "n2".</summary>
     public Cosmetic this[string name] => Catalogue.First(c => c.Name == name);
+
+    /// <summary>The save record as stored in a data folder.</summary>
+    public static SaveFileData DataFile(Save.TempFolder folder) => Persistent.LoadFile(folder.File("Persistent", "data.bin"))!;
 
     /// <summary>The design events sent so far.</summary>
     public List<string> DesignEvents => Services.Lines(DesktopGameAnalytics.ServiceName).FindAll(l => l.Contains("/design", StringComparison.Ordinal));
