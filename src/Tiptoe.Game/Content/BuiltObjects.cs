@@ -25,6 +25,25 @@ internal sealed class BuiltObjects
         _roots[placed] = made;
     }
 
+    /// <summary>Every <typeparamref name="T"/> the level's objects made, in file order.</summary>
+    public List<T> All<T>()
+        where T : Component
+    {
+        var found = new List<T>();
+        var buffer = new List<T>();
+        foreach (var made in _roots.Values)
+        {
+            foreach (var root in made)
+            {
+                buffer.Clear();
+                root.GetComponentsInChildren(buffer, includeInactive: true);
+                found.AddRange(buffer);
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>The first <typeparamref name="T"/> among the objects <paramref name="placed"/> made.</summary>
     /// <exception cref="InvalidOperationException">It made none: the prefab and the onboarding disagree.</exception>
     public T Get<T>(PlacedObject placed)

@@ -29,11 +29,26 @@ internal sealed record OnboardingEvent(string Name, string SourceKind, bool Many
                 bridge._buttons.Add(built.Get<LaserWallButton>(source));
             }
         }),
-        new("bullet_through_portal", "a bullet portal entrance", false, ["portal_entrance"], (step, sources, built) =>
+        new("bullet_through_portal", "a bullet portal entrance or exit", false, ["portal_entrance", "portal_exit"], (step, sources, built) =>
         {
-            var bridge = step.GameObject.AddComponent<OB_BulletPortal>();
-            bridge._obStep = step;
-            bridge._portal = built.Get<BulletPortalEnter>(sources[0]);
+            // An exit stands for every entrance that leads to it.
+            var entrances = new List<BulletPortalEnter>();
+            if (sources[0] is PortalExitObject exit)
+            {
+                var target = exit.Ensure();
+                entrances = built.All<BulletPortalEnter>().FindAll(e => e.DestPortal == target);
+            }
+            else
+            {
+                entrances.Add(built.Get<BulletPortalEnter>(sources[0]));
+            }
+
+            foreach (var entrance in entrances)
+            {
+                var bridge = step.GameObject.AddComponent<OB_BulletPortal>();
+                bridge._obStep = step;
+                bridge._portal = entrance;
+            }
         }),
         new("wall_broken", "a breakable wall", false, ["breakable_wall"], (step, sources, built) =>
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Content;
@@ -21,13 +20,19 @@ public sealed class OnboardingBridgeTests
             { "prefab": "electricity_button", "id": "power", "position": [-3, -2], "settings": { "pressedBy": "both" } },
             { "prefab": "laser_wall", "id": "beam", "position": [2, 1], "settings": { "length": 2 } },
             { "prefab": "laser_button", "id": "left", "position": [1, -1], "settings": { "walls": ["beam"], "pressedBy": "bullet" } },
-            { "prefab": "laser_button", "id": "right", "position": [3, -1], "settings": { "walls": ["beam"], "pressedBy": "bullet" } }
+            { "prefab": "laser_button", "id": "right", "position": [3, -1], "settings": { "walls": ["beam"], "pressedBy": "bullet" } },
+            { "prefab": "portal_entrance", "position": [-3, 2], "settings": { "exit": "out" } },
+            { "prefab": "portal_entrance", "position": [-1, 2], "settings": { "exit": "out" } },
+            { "prefab": "portal_exit", "id": "out", "position": [3, 3] },
+            { "prefab": "breakable_wall", "id": "door", "position": [0, 2] }
           ],
           "onboarding": {
             "hints": [ { "id": "zap", "icon": "bolt", "text": "Zap!", "position": [-2, 1] } ],
             "steps": [
               { "id": "switched", "when": "electricity_switched", "source": "power", "show": ["zap"] },
-              { "id": "lasers", "when": "laser_turned_off", "source": ["left", "right"] }
+              { "id": "lasers", "when": "laser_turned_off", "source": ["left", "right"] },
+              { "id": "through", "when": "bullet_through_portal", "source": "out" },
+              { "id": "broken", "when": "wall_broken", "source": "door" }
             ]
           }
         }
@@ -67,48 +72,34 @@ public sealed class OnboardingBridgeTests
         Assert.Equal(1, raised);
     }
 
-    [Fact]
-    public void A_bullet_through_the_portal_activates_its_step()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_bullet_through_any_entrance_of_the_named_exit_activates_the_portal_step(int entrance)
     {
         using var host = new SimulationHost();
-        BulletPortalEnter? portal = null;
-        CannonBullet? bullet = null;
-        OnboaringStepActivator? step = null;
-        host.LoadScene("Level", _ =>
-        {
-            portal = MechanismPrefabs.BuildPortalEntrance(null, new Vector3(0f, 0f, 2f), 0f, MechanismPrefabs.BuildPortalExit(null, new Vector3(2f, 0f, -2f), 180f));
-            bullet = BulletPrefabs.BuildTemplate(new GameObject("Bullets").Transform, canHitCat: false, onlyDoHapticsOnCatHit: false);
-            step = OnboardingPrefabs.BuildScriptStep(null, "Through", new OnboardingStepInfo());
-            var bridge = step.GameObject.AddComponent<OB_BulletPortal>();
-            bridge._obStep = step;
-            bridge._portal = portal;
-        });
-        host.Step();
-        Assert.False(step!.IsActivated);
+        host.LoadScene("Level_4", _ => LevelBuilder.Build(LevelFile.Parse("Level_4.json", Level)));
+        host.Step(2);
+        var step = Step("through");
+        var bullet = BulletPrefabs.BuildTemplate(new GameObject("Bullets").Transform, canHitCat: false, onlyDoHapticsOnCatHit: false);
+        Assert.False(step.IsActivated);
 
-        portal!.SetBulletIsEntered(bullet!);
+        SceneObject.FindObjectsByType<BulletPortalEnter>()[entrance].SetBulletIsEntered(bullet);
 
         Assert.True(step.IsActivated);
     }
 
     [Fact]
-    public void A_wall_actually_broken_activates_its_step()
+    public void A_wall_actually_broken_activates_its_step_and_lowered_shields_do_not()
     {
         using var host = new SimulationHost();
-        BreakableWall? wall = null;
-        OnboaringStepActivator? step = null;
-        host.LoadScene("Level", _ =>
-        {
-            wall = WallPrefabs.BuildBreakableWall(null, Vector3.Zero, 0f, 3, 2);
-            step = OnboardingPrefabs.BuildScriptStep(null, "Broken", new OnboardingStepInfo());
-            var bridge = step.GameObject.AddComponent<OB_WallBreak>();
-            bridge._obStep = step;
-            bridge._wall = wall;
-        });
-        host.Step();
-        wall!.RemoveCanEntranceShields();
-        Assert.False(step!.IsActivated);
+        host.LoadScene("Level_4", _ => LevelBuilder.Build(LevelFile.Parse("Level_4.json", Level)));
+        host.Step(2);
+        var step = Step("broken");
+        var wall = SceneObject.FindObjectsByType<BreakableWall>()[0];
 
+        wall.RemoveCanEntranceShields();
+        Assert.False(step.IsActivated);
         wall.SetWallIsActuallyBroken();
 
         Assert.True(step.IsActivated);
