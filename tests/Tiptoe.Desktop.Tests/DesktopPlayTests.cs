@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Guards;
@@ -100,6 +101,8 @@ public sealed class DesktopPlayTests
         var guard = SceneObject.FindFirstObjectByType<Police>()!;
         game.Step(10);
 
+        Sounds.Register("test_blip", SoundSynth.Blip());
+        Sounds.Play("test_blip");
         game.Tap(KeyboardKey.Escape);
         Assert.True(game.Controller.IsPaused);
         var facing = guard.Transform.Rotation;
@@ -107,6 +110,7 @@ public sealed class DesktopPlayTests
         game.Step(100);
         Assert.True(Quaternion.Dot(facing, guard.Transform.Rotation) > 0.999999f, "the guard turned during the pause");
         Assert.Equal(clock, game.Host.World.GameTime);
+        Assert.True(Sounds.IsPlaying("test_blip"), "the level's sound did not hold during the pause");
         Assert.True(game.Controller._uiGroup_PauseMenu!.IsShown);
 
         // The pause menu's own animations and closing still run; Enter presses Resume, its default.
@@ -119,6 +123,7 @@ public sealed class DesktopPlayTests
         Assert.Equal(clock + (5 * DesktopGame.Frame), game.Host.World.GameTime, 4);
         game.Step(30);
         Assert.False(game.Controller._uiGroup_PauseMenu.IsShown);
+        Assert.False(Sounds.IsPlaying("test_blip"));
 
         // The gamepad's Start pauses too, and losing the window's focus.
         game.Devices.IsGamepadAvailable = true;

@@ -52,6 +52,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
         voice.Id = ++_nextVoice;
         voice.Loop = loop;
+        voice.Paused = false;
         _voices[voice.Id] = voice;
         Raylib.SetSoundVolume(voice.Sound, volume);
         Raylib.PlaySound(voice.Sound);
@@ -68,6 +69,24 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     }
 
     public bool IsPlaying(int voice) => IsReady && _voices.ContainsKey(voice);
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!IsReady || !_voices.TryGetValue(voice, out var v) || v.Paused == paused)
+        {
+            return;
+        }
+
+        v.Paused = paused;
+        if (paused)
+        {
+            Raylib.PauseSound(v.Sound);
+        }
+        else
+        {
+            Raylib.ResumeSound(v.Sound);
+        }
+    }
 
     public void SetMasterGain(float gain)
     {
@@ -86,7 +105,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
         foreach (var (id, voice) in _voices)
         {
-            if (Raylib.IsSoundPlaying(voice.Sound))
+            if (voice.Paused || Raylib.IsSoundPlaying(voice.Sound))
             {
                 continue;
             }
@@ -196,5 +215,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         public int Id { get; set; }
 
         public bool Loop { get; set; }
+
+        public bool Paused { get; set; }
     }
 }

@@ -13,6 +13,7 @@ namespace Tiptoe.Engine.Audio;
 public sealed class AudioSystem : WorldSystem
 {
     private readonly List<(string Group, int Voice)> _voices = [];
+    private readonly List<int> _paused = [];
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private IAudioBackend _backend = new NullAudioBackend();
 
@@ -94,6 +95,34 @@ public sealed class AudioSystem : WorldSystem
                 _voices.RemoveAt(i);
             }
         }
+    }
+
+    /// <summary>
+    /// Holds every voice sounding now where it is (a paused game's hum and effects), until
+    /// <see cref="ResumeAll"/>; sounds played meanwhile (the pause menu's clicks) play as usual.
+    /// </summary>
+    public void PauseAll()
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i].Voice;
+            if (!_paused.Contains(voice))
+            {
+                _backend.SetPaused(voice, true);
+                _paused.Add(voice);
+            }
+        }
+    }
+
+    /// <summary>Lets the voices held by <see cref="PauseAll"/> play on; those stopped meanwhile stay stopped.</summary>
+    public void ResumeAll()
+    {
+        foreach (var voice in _paused)
+        {
+            _backend.SetPaused(voice, false);
+        }
+
+        _paused.Clear();
     }
 
     /// <summary>True while a voice of group <paramref name="group"/> plays.</summary>

@@ -13,8 +13,11 @@ public interface IAudioBackend : IDisposable
     /// <summary>Stops a voice; an ended or unknown voice is ignored.</summary>
     void Stop(int voice);
 
-    /// <summary>True while the voice is sounding (a looping voice until stopped).</summary>
+    /// <summary>True while the voice is sounding (a looping voice until stopped); a paused voice counts.</summary>
     bool IsPlaying(int voice);
+
+    /// <summary>Holds a voice where it is (true) or lets it play on from there (false); an ended or unknown voice is ignored.</summary>
+    void SetPaused(int voice, bool paused);
 
     /// <summary>Overall gain applied to every voice, 0 (silent) to 1.</summary>
     void SetMasterGain(float gain);

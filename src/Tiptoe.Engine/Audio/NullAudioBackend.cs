@@ -49,6 +49,15 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
 
+    public void SetPaused(int voice, bool paused)
+    {
+        var i = IndexOf(voice);
+        if (i >= 0)
+        {
+            _voices[i].Paused = paused;
+        }
+    }
+
     public void SetMasterGain(float gain) => MasterGain = gain;
 
     public void Update(float realSeconds)
@@ -56,7 +65,7 @@ public sealed class NullAudioBackend : IAudioBackend
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (!v.Loop && (v.Remaining -= realSeconds) <= 0f)
+            if (!v.Loop && !v.Paused && (v.Remaining -= realSeconds) <= 0f)
             {
                 _voices.RemoveAt(i);
             }
@@ -88,5 +97,7 @@ public sealed class NullAudioBackend : IAudioBackend
         public float Remaining { get; set; } = remaining;
 
         public bool Loop { get; } = loop;
+
+        public bool Paused { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Input;
 using Tiptoe.Game.Services;
 using Tiptoe.Game.UI;
@@ -32,6 +33,7 @@ public sealed partial class GameController
         _isPaused = true;
         _timeScaleBeforePause = GameObject.World.TimeScale;
         GameObject.World.TimeScale = 0f;
+        AudioSystem.Of(GameObject.World).PauseAll();
 
         // The finger hint would peek out from under the card; it comes back with the level.
         _hintShownBeforePause = _obj_OnboardingFingerMove is { ActiveSelf: true };
@@ -153,6 +155,7 @@ public sealed partial class GameController
     {
         _isPaused = false;
         GameObject.World.TimeScale = _timeScaleBeforePause;
+        AudioSystem.Of(GameObject.World).ResumeAll();
         if (_hintShownBeforePause)
         {
             ShowOnboardingMovingFinger();

@@ -42,6 +42,30 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void Paused_voices_hold_until_resumed_while_sounds_played_meanwhile_play_as_usual()
+    {
+        using var host = new SimulationHost();
+        var audio = AudioSystem.Of(host.World);
+        Sounds.Library.RegisterLoop("electric_loop", SoundSynth.Hum());
+        Sounds.Register("pop", SoundSynth.Pop());
+        Sounds.Register("munch", SoundSynth.Munch());
+        Sounds.Play("electric_loop");
+        Sounds.Play("pop");
+
+        audio.PauseAll();
+        Sounds.Play("munch");
+        host.StepSeconds(2f);
+        Assert.True(Sounds.IsPlaying("pop"));
+        Assert.False(Sounds.IsPlaying("munch"));
+
+        Sounds.StopAll("electric_loop");
+        audio.ResumeAll();
+        Assert.False(Sounds.IsPlaying("electric_loop"));
+        host.StepSeconds(0.5f);
+        Assert.False(Sounds.IsPlaying("pop"));
+    }
+
+    [Fact]
     public void An_unknown_group_is_reported_once_and_plays_nothing()
     {
         using var host = new SimulationHost();
