@@ -51,15 +51,12 @@ public class PhysicsStepBenchmarks
 
     private JWorld _raw = null!;
     private RigidBody[] _rawCapsules = null!;
-    private readonly List<RigidBodyShape> _rawTriggers = [];
+    private readonly RawTriggerPass _rawTriggers = new();
     private readonly List<IDynamicTreeProxy> _rawCandidates = [];
-    private List<long> _rawPairs = [];
-    private List<long> _rawPreviousPairs = [];
     private DynamicTree.RayCastFilterPre _rawRayPre = null!;
     private DynamicTree.RayCastFilterPost _rawRayPost = null!;
     private int _rawStep;
     private int _rawRayHits;
-    private int _rawPairChanges;
     private readonly SphereShape _rawBullet = new(BulletRadius);
 
     /// <summary>Blocks shoved awake and bullets sweeping (true), or the level left to settle (false).</summary>
@@ -106,7 +103,7 @@ public class PhysicsStepBenchmarks
         }
 
         _raw.Step(Dt, multiThread: false);
-        RawTriggers();
+        _rawTriggers.Run(_raw);
         if (Busy)
         {
             RawSweeps();
@@ -265,57 +262,6 @@ public class PhysicsStepBenchmarks
         return body;
     }
 
-    /// <summary>The same trigger pass as the layer's: tree query, exact overlap, sorted pair lists compared.</summary>
-    private void RawTriggers()
-    {
-        (_rawPairs, _rawPreviousPairs) = (_rawPreviousPairs, _rawPairs);
-        _rawPairs.Clear();
-        var tree = _raw.DynamicTree;
-        for (var i = 0; i < _rawTriggers.Count; i++)
-        {
-            var trigger = _rawTriggers[i];
-            var box = trigger.WorldBoundingBox;
-            _rawCandidates.Clear();
-            var sink = new ProxySink(_rawCandidates);
-            tree.Query(ref sink, in box);
-            foreach (var proxy in _rawCandidates)
-            {
-                if (proxy is not RigidBodyShape other || other == trigger || other.RigidBody.MotionType == MotionType.Static)
-                {
-                    continue;
-                }
-
-                var a = trigger.RigidBody;
-                var b = other.RigidBody;
-                if (NarrowPhase.Overlap(trigger, other, a.Orientation, b.Orientation, a.Position, b.Position))
-                {
-                    _rawPairs.Add(((long)i << 32) | (uint)other.ShapeId);
-                }
-            }
-        }
-
-        _rawPairs.Sort();
-        int p = 0, q = 0;
-        while (p < _rawPairs.Count || q < _rawPreviousPairs.Count)
-        {
-            if (q >= _rawPreviousPairs.Count || (p < _rawPairs.Count && _rawPairs[p] < _rawPreviousPairs[q]))
-            {
-                p++;
-                _rawPairChanges++;
-            }
-            else if (p >= _rawPairs.Count || _rawPreviousPairs[q] < _rawPairs[p])
-            {
-                q++;
-                _rawPairChanges++;
-            }
-            else
-            {
-                p++;
-                q++;
-            }
-        }
-    }
-
     /// <summary>The layer's sweep: the swept sphere's bounds queried in the tree, then an exact sweep per shape.</summary>
     private void RawSweeps()
     {
@@ -329,7 +275,7 @@ public class PhysicsStepBenchmarks
             var pad = new Vector3(BulletRadius);
             var box = new JBoundingBox(Vector3.Min(origin, end) - pad, Vector3.Max(origin, end) + pad);
             _rawCandidates.Clear();
-            var sink = new ProxySink(_rawCandidates);
+            var sink = new RawProxySink(_rawCandidates);
             tree.Query(ref sink, in box);
             JVector start = origin;
             JVector sweep = direction * BulletStep;
@@ -354,10 +300,5 @@ public class PhysicsStepBenchmarks
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
             => proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b
                || (a.RigidBody.Tag != TriggerTag && b.RigidBody.Tag != TriggerTag);
-    }
-
-    private readonly struct ProxySink(List<IDynamicTreeProxy> proxies) : ISink<IDynamicTreeProxy>
-    {
-        public void Add(in IDynamicTreeProxy item) => proxies.Add(item);
     }
 }

@@ -173,7 +173,8 @@ public sealed partial class World
         GameTime += DeltaTime;
     }
 
-    private void RunFixedStep()
+    /// <summary>One physics step as a frame runs it: pending starts, every FixedUpdate, the physics and its triggers.</summary>
+    internal void RunFixedStep()
     {
         InFixedStep = true;
         try

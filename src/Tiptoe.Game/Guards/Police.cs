@@ -128,9 +128,15 @@ public sealed partial class Police : Behaviour
 
         if (_shouldUpdateRotation && !_isDead)
         {
-            // A fraction past 1 would swing beyond the target and back.
+            // A fraction past 1 would swing beyond the target and back. A guard already facing its target is
+            // left alone: turning it moves its body in the physics world every step.
             var fraction = Math.Clamp(deltaTime * _rotationSpeed, 0f, 1f);
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, _targetLookRotation, fraction);
+            var rotation = Transform.Rotation;
+            var next = Quaternion.Slerp(rotation, _targetLookRotation, fraction);
+            if (next != rotation)
+            {
+                Transform.Rotation = next;
+            }
         }
     }
 
