@@ -22,12 +22,23 @@ namespace Tiptoe.Desktop.Tests;
 [Collection("World")]
 public sealed class RewardScreenTests
 {
+    private static readonly Func<Color, bool> Cream = c => c.R > 235 && c.G > 225 && c.B > 200;
+    private static readonly Func<Color, bool> Teal = c => c.B > 140 && c.G > 120 && c.R < 110;
+    private static readonly Func<Color, bool> Orange = c => c.R > 220 && c.G is > 100 and < 170 && c.B < 90;
+    private static readonly Func<Color, bool> Purple = c => c.R is > 100 and < 170 && c.G < 120 && c.B > 160;
+
+    // The dimmed cards of locked cosmetics: greyish plum over cream.
+    private static readonly Func<Color, bool> Locked = c => c.R is > 120 and < 170 && c.G is > 105 and < 150 && c.B is > 100 and < 150 && c.R > c.B;
+
+    // The tabby coat of the cat on its pedestal: warm browns, redder than they are blue.
+    private static readonly Func<Color, bool> Fur = c => c.R > c.B + 40 && c.R is > 90 and < 235 && c.G > 40;
+
     [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void The_wheel_turns_with_its_coloured_wedges_under_the_pointer(int width, int height)
     {
-        var picture = Capture("wheel", width, height, frames: 160, (frame, host) =>
+        var shares = Shares(Capture("wheel", width, height, frames: 160, (frame, host) =>
         {
             if (frame == 5)
             {
@@ -35,35 +46,12 @@ public sealed class RewardScreenTests
                 SceneObject.FindFirstObjectByType<UIGroup_LevelSuccess>(includeInactive: true)!.Show();
             }
 
-            var spin = SceneObject.FindFirstObjectByType<UIGroup_LevelSuccess>()?.UICtrl_BtnFreeSpin;
-            if (frame == 60 && spin is not null)
-            {
-                host.Input.PressPointer(spin.GetComponent<RectTransform>()!.GetScreenRect().Center);
-            }
+            Press(host, frame, 60, SceneObject.FindFirstObjectByType<UIGroup_LevelSuccess>()?.UICtrl_BtnFreeSpin);
+        }), Teal, Orange, Purple);
 
-            if (frame == 63)
-            {
-                host.Input.ReleasePointer();
-            }
-        });
-
-        try
-        {
-            var (teal, orange, purple) = (0, 0, 0);
-            ForEachPixel(picture, c =>
-            {
-                teal += c.B > 140 && c.G > 120 && c.R < 110 ? 1 : 0;
-                orange += c.R > 220 && c.G is > 100 and < 170 && c.B < 90 ? 1 : 0;
-                purple += c.R is > 100 and < 170 && c.G < 120 && c.B > 160 ? 1 : 0;
-            }, out var samples);
-            Assert.True(teal > samples / 300, $"too few teal trail wedges ({teal} of {samples})");
-            Assert.True(orange > samples / 300, $"too few orange skin wedges ({orange} of {samples})");
-            Assert.True(purple > samples / 300, $"too few purple premium wedges ({purple} of {samples})");
-        }
-        finally
-        {
-            Forget(picture);
-        }
+        Assert.True(shares[0] > 1 / 300.0, $"too few teal trail wedges ({shares[0]:P2})");
+        Assert.True(shares[1] > 1 / 300.0, $"too few orange skin wedges ({shares[1]:P2})");
+        Assert.True(shares[2] > 1 / 300.0, $"too few purple premium wedges ({shares[2]:P2})");
     }
 
     [WindowTheory]
@@ -71,38 +59,12 @@ public sealed class RewardScreenTests
     [InlineData(1280, 720)]
     public void The_wardrobe_opens_from_its_corner_button_with_the_cat_and_a_grid_of_cards(int width, int height)
     {
-        var picture = Capture("wardrobe", width, height, frames: 90, (frame, host) =>
-        {
-            if (frame == 20 && SceneObject.FindFirstObjectByType<ShownSkinIcon>()?.Transform.Parent is { } button)
-            {
-                host.Input.PressPointer(button.GetComponent<RectTransform>()!.GetScreenRect().Center);
-            }
+        var shares = Shares(Capture("wardrobe", width, height, frames: 90,
+            (frame, host) => Press(host, frame, 20, SceneObject.FindFirstObjectByType<ShownSkinIcon>()?.Transform.Parent)), Cream, Locked, Fur);
 
-            if (frame == 23)
-            {
-                host.Input.ReleasePointer();
-            }
-        });
-
-        try
-        {
-            var (cream, locked, fur) = (0, 0, 0);
-            ForEachPixel(picture, c =>
-            {
-                cream += c.R > 235 && c.G > 225 && c.B > 200 ? 1 : 0;
-                // The dimmed cards of the locked skins: greyish plum over cream.
-                locked += c.R is > 120 and < 170 && c.G is > 105 and < 150 && c.B is > 100 and < 150 && c.R > c.B ? 1 : 0;
-                // The tabby coat of the cat on its pedestal: warm browns, redder than they are blue.
-                fur += c.R > c.B + 40 && c.R is > 90 and < 235 && c.G > 40 ? 1 : 0;
-            }, out var samples);
-            Assert.True(cream > samples / 20, $"the cream card covers too little ({cream} of {samples})");
-            Assert.True(locked > samples / 100, $"no locked cards ({locked} of {samples})");
-            Assert.True(fur > samples / 200, $"no cat in the picture ({fur} of {samples})");
-        }
-        finally
-        {
-            Forget(picture);
-        }
+        Assert.True(shares[0] > 1 / 20.0, $"the cream card covers too little ({shares[0]:P2})");
+        Assert.True(shares[1] > 1 / 100.0, $"no locked cards ({shares[1]:P2})");
+        Assert.True(shares[2] > 1 / 200.0, $"no cat in the picture ({shares[2]:P2})");
     }
 
     [WindowTheory]
@@ -110,7 +72,7 @@ public sealed class RewardScreenTests
     [InlineData(1280, 720)]
     public void The_trail_claim_shows_the_picked_trail_on_its_disc(int width, int height)
     {
-        var picture = Capture("trailclaim", width, height, frames: 80, (frame, host) =>
+        var shares = Shares(Capture("trailclaim", width, height, frames: 80, (frame, _) =>
         {
             if (frame == 5)
             {
@@ -118,23 +80,10 @@ public sealed class RewardScreenTests
                 TrailPickupSystem.Instance.PickATrail();
                 SceneObject.FindFirstObjectByType<UIGroup_TrailClaim>(includeInactive: true)!.Show();
             }
-        });
+        }), Cream, Teal);
 
-        try
-        {
-            var (cream, teal) = (0, 0);
-            ForEachPixel(picture, c =>
-            {
-                cream += c.R > 235 && c.G > 225 && c.B > 200 ? 1 : 0;
-                teal += c.B > 140 && c.G > 120 && c.R < 110 ? 1 : 0;
-            }, out var samples);
-            Assert.True(cream > samples / 20, $"the cream card covers too little ({cream} of {samples})");
-            Assert.True(teal > samples / 300, $"no teal disc under the trail ({teal} of {samples})");
-        }
-        finally
-        {
-            Forget(picture);
-        }
+        Assert.True(shares[0] > 1 / 20.0, $"the cream card covers too little ({shares[0]:P2})");
+        Assert.True(shares[1] > 1 / 300.0, $"no teal disc under the trail ({shares[1]:P2})");
     }
 
     [WindowTheory]
@@ -147,22 +96,29 @@ public sealed class RewardScreenTests
         Directory.CreateDirectory(Path.Combine(folder, "Persistent"));
         File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{ \"skin_deal_enabled\": true }");
         Persistent.SaveBin(new SaveFileData { AppWasOpenedBefore = true }, Path.Combine(folder, "Persistent", "data.bin"));
-        string? picture = null;
         try
         {
-            picture = Capture("deal", width, height, frames: 120, (_, _) => { }, new Engine.Storage.DataPaths(folder));
-            var window = 0;
-            ForEachPixel(picture, c => window += c.R > 235 && c.G > 225 && c.B > 200 ? 1 : 0, out var samples);
-            Assert.True(window > samples / 20, $"no deal window ({window} of {samples})");
+            var shares = Shares(Capture("deal", width, height, frames: 120, (_, _) => { }, new Engine.Storage.DataPaths(folder)), Cream, Orange);
+            Assert.True(shares[0] > 1 / 20.0, $"no deal window ({shares[0]:P2})");
+            Assert.True(shares[1] > 1 / 200.0, $"no claim button ({shares[1]:P2})");
         }
         finally
         {
-            if (picture is not null)
-            {
-                Forget(picture);
-            }
-
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Presses the pointer on <paramref name="target"/> at frame <paramref name="at"/> and lets go three frames later.</summary>
+    private static void Press(SimulationHost host, int frame, int at, Component? target)
+    {
+        if (frame == at && target is not null)
+        {
+            host.Input.PressPointer(target.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        }
+
+        if (frame == at + 3)
+        {
+            host.Input.ReleasePointer();
         }
     }
 
@@ -209,27 +165,36 @@ public sealed class RewardScreenTests
         return file;
     }
 
-    private static void ForEachPixel(string file, Action<Color> visit, out int samples)
+    /// <summary>The share of the picture's pixels (every other row and column) each test picks out; the picture is then deleted unless kept.</summary>
+    private static double[] Shares(string file, params Func<Color, bool>[] kinds)
     {
+        var counts = new int[kinds.Length];
+        var samples = 0;
         var image = Raylib.LoadImage(file);
-        samples = 0;
-        for (var y = 0; y < image.Height; y += 2)
+        try
         {
-            for (var x = 0; x < image.Width; x += 2)
+            for (var y = 0; y < image.Height; y += 2)
             {
-                visit(Raylib.GetImageColor(image, x, y));
-                samples++;
+                for (var x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    samples++;
+                    for (var k = 0; k < kinds.Length; k++)
+                    {
+                        counts[k] += kinds[k](c) ? 1 : 0;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            if (Environment.GetEnvironmentVariable("TIPTOE_SCREENSHOT_DIR") is null)
+            {
+                File.Delete(file);
             }
         }
 
-        Raylib.UnloadImage(image);
-    }
-
-    private static void Forget(string file)
-    {
-        if (Environment.GetEnvironmentVariable("TIPTOE_SCREENSHOT_DIR") is null)
-        {
-            File.Delete(file);
-        }
+        return Array.ConvertAll(counts, n => n / (double)Math.Max(samples, 1));
     }
 }

@@ -59,7 +59,7 @@ internal static class LevelSuccessScreenBuilder
         screen._uiCtrl_BtnSpin = Hidden(parts.Button("Btn_Spin", card, SpinLabel, new Vector2(0.5f), new Vector2(640f, 180f), new Vector2(0f, buttonsY), UIPalette.Orange, UIPalette.OrangeDeep));
         RewardScreenParts.AddVideoMark(screen._uiCtrl_BtnSpin.Transform.Find("Face")!);
         screen._uiCtrl_BtnNextLevel = Hidden(parts.Button("Btn_NextLevel", card, NextLevelLabel, new Vector2(0.5f), new Vector2(640f, 180f), new Vector2(0f, buttonsY), UIPalette.Orange, UIPalette.OrangeDeep));
-        screen._uiCtrl_BtnNoThanks = Hidden(QuietButton(card, NoThanksLabel, new Vector2(0f, buttonsY - 145f)));
+        screen._uiCtrl_BtnNoThanks = Hidden(RewardScreenParts.QuietButton("Btn_NoThanks", card, NoThanksLabel, new Vector2(0f, buttonsY - 145f)));
 
         screen._backButton = screen._uiCtrl_BtnNoThanks;
         screen._initialUIControls.Add(cardControl);
@@ -196,16 +196,6 @@ internal static class LevelSuccessScreenBuilder
         var badge = RectTransform.Create(AllWonPath, wheelRoot).Place(new Vector2(0.5f), new Vector2(760f, 180f), Vector2.Zero).Transform;
         parts.RoundedPanel("Panel", badge, new Vector2(0.5f), new Vector2(760f, 180f), Vector2.Zero, UIPalette.Plum).RaycastTarget = false;
         ScreenParts.Label("Text", badge, AllWonCaption, 62f, UIPalette.Cream, new Vector2(0.5f), new Vector2(700f, 120f), Vector2.Zero);
-    }
-
-    /// <summary>A quiet text button on a clear touch area, for turning an offer down.</summary>
-    private static UIControl QuietButton(Transform parent, string label, Vector2 position)
-    {
-        var area = Image.Create("Btn_NoThanks", parent);
-        area.Color = Color.Clear;
-        area.RectTransform.Place(new Vector2(0.5f), new Vector2(420f, 100f), position);
-        ScreenParts.Label("Label", area.Transform, label, 52f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(420f, 90f), Vector2.Zero, bold: false);
-        return UIControlFactory.AddControl(area.GameObject, clickable: true);
     }
 
     private static UIControl Hidden(UIControl control)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
@@ -23,6 +24,16 @@ internal static class RewardScreenParts
         canvas.MatchWidthOrHeight = 1f;
         canvas.SortingOrder = sortingOrder;
         return canvas;
+    }
+
+    /// <summary>A quiet text button on a clear touch area, for turning an offer down ("No thanks", "Maybe later").</summary>
+    public static UIControl QuietButton(string name, Transform parent, string label, Vector2 position, float introDelay = 0f)
+    {
+        var area = Image.Create(name, parent);
+        area.Color = Color.Clear;
+        area.RectTransform.Place(new Vector2(0.5f), new Vector2(460f, 100f), position);
+        ScreenParts.Label("Label", area.Transform, label, 52f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(460f, 90f), Vector2.Zero, bold: false);
+        return UIControlFactory.AddControl(area.GameObject, clickable: true, introDelay: introDelay);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ using Tiptoe.Game.UI;
 namespace Tiptoe.Game.Cosmetics;
 
 /// <summary>
-/// Lays out the skin deal: the window (a veil and a cream card with a mustard "Special offer" band, the cat
+/// Lays out the skin deal: the window (a veil and a cream card with a mustard "Special offer" band at its top, the cat
 /// wearing the offered skin, its name, the countdown in a plum pill, "Get it" for a video and a quiet "Maybe
 /// later") and the corner button (a gift with the countdown under it).
 /// </summary>
@@ -31,32 +31,28 @@ internal static class SkinDealScreenBuilder
 
         var card = parts.Card(root, CardSize, Vector2.Zero).Transform;
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
-        var band = parts.RoundedPanel("Band", card, new Vector2(0.5f, 1f), new Vector2(760f, 150f), new Vector2(0f, 0f), UIPalette.Mustard);
+        var band = parts.RoundedPanel("Band", card, new Vector2(0.5f, 1f), new Vector2(760f, 150f), new Vector2(0f, -100f), UIPalette.Mustard);
         band.RaycastTarget = false;
         ScreenParts.Label("Title", band.Transform, Title, 88f, UIPalette.Ink, new Vector2(0.5f), new Vector2(720f, 120f), Vector2.Zero);
-        ScreenParts.Label("Caption", card, Caption, 54f, UIPalette.PlumSoft, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -150f), bold: false);
+        ScreenParts.Label("Caption", card, Caption, 54f, UIPalette.PlumSoft, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -215f), bold: false);
 
         var disc = Image.Create("Disc", card, parts.Disc);
         disc.Color = UIPalette.CreamShade;
         disc.RaycastTarget = false;
-        disc.RectTransform.Place(new Vector2(0.5f), new Vector2(520f), new Vector2(0f, 240f));
-        var picture = RectTransform.Create("CatPicture", card).Place(new Vector2(0.5f), new Vector2(580f), new Vector2(0f, 250f)).GameObject.AddComponent<RawImage>();
+        disc.RectTransform.Place(new Vector2(0.5f), new Vector2(520f), new Vector2(0f, 215f));
+        var picture = RectTransform.Create("CatPicture", card).Place(new Vector2(0.5f), new Vector2(580f), new Vector2(0f, 225f)).GameObject.AddComponent<RawImage>();
         picture.Texture = catRender;
         picture.RaycastTarget = false;
-        var name = ScreenParts.Label("Name", card, "", 80f, UIPalette.Ink, new Vector2(0.5f), new Vector2(820f, 110f), new Vector2(0f, -90f));
+        var name = ScreenParts.Label("Name", card, "", 80f, UIPalette.Ink, new Vector2(0.5f), new Vector2(820f, 110f), new Vector2(0f, -115f));
 
-        var timerPill = parts.RoundedPanel("Timer", card, new Vector2(0.5f), new Vector2(460f, 120f), new Vector2(0f, -230f), UIPalette.Plum);
+        var timerPill = parts.RoundedPanel("Timer", card, new Vector2(0.5f), new Vector2(460f, 120f), new Vector2(0f, -255f), UIPalette.Plum);
         timerPill.RaycastTarget = false;
         ScreenParts.Label("EndsIn", timerPill.Transform, EndsIn, 44f, UIPalette.Mustard, new Vector2(0.5f), new Vector2(180f, 80f), new Vector2(-120f, 0f), bold: false);
         var timer = ScreenParts.Label("Time", timerPill.Transform, "", 72f, UIPalette.Cream, new Vector2(0.5f), new Vector2(220f, 100f), new Vector2(90f, 0f));
 
-        var claim = parts.Button("Btn_Claim", card, ClaimLabel, new Vector2(0.5f), new Vector2(640f, 180f), new Vector2(0f, -420f), UIPalette.Orange, UIPalette.OrangeDeep);
+        var claim = parts.Button("Btn_Claim", card, ClaimLabel, new Vector2(0.5f), new Vector2(640f, 180f), new Vector2(0f, -440f), UIPalette.Orange, UIPalette.OrangeDeep);
         RewardScreenParts.AddVideoMark(claim.Transform.Find("Face")!);
-        var later = Image.Create("Btn_Later", card);
-        later.Color = Color.Clear;
-        later.RectTransform.Place(new Vector2(0.5f), new Vector2(460f, 100f), new Vector2(0f, -590f));
-        ScreenParts.Label("Label", later.Transform, LaterLabel, 52f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(460f, 90f), Vector2.Zero, bold: false);
-        var laterControl = UIControlFactory.AddControl(later.GameObject, clickable: true);
+        var laterControl = RewardScreenParts.QuietButton("Btn_Later", card, LaterLabel, new Vector2(0f, -610f));
 
         window.timerText = timer;
         window.nameText = name;

@@ -47,11 +47,7 @@ internal static class TrailClaimScreenBuilder
 
         var unlock = parts.Button("Btn_Unlock", card, UnlockLabel, new Vector2(0.5f), new Vector2(640f, 180f), new Vector2(0f, -320f), UIPalette.Orange, UIPalette.OrangeDeep);
         RewardScreenParts.AddVideoMark(unlock.Transform.Find("Face")!);
-        var refuse = Image.Create("Btn_Refuse", card);
-        refuse.Color = Engine.Rendering.Color.Clear;
-        refuse.RectTransform.Place(new Vector2(0.5f), new Vector2(420f, 100f), new Vector2(0f, -490f));
-        ScreenParts.Label("Label", refuse.Transform, RefuseLabel, 52f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(420f, 90f), Vector2.Zero, bold: false);
-        var refuseControl = UIControlFactory.AddControl(refuse.GameObject, clickable: true, introDelay: 1f);
+        var refuseControl = RewardScreenParts.QuietButton("Btn_Refuse", card, RefuseLabel, new Vector2(0f, -490f), introDelay: 1f);
 
         screen._imgIcon = icon;
         screen._txtName = name;

@@ -70,32 +70,8 @@ internal sealed class RewardRig : IDisposable
     /// <summary>The design events sent so far.</summary>
     public List<string> DesignEvents => Services.Lines(DesktopGameAnalytics.ServiceName).FindAll(l => l.Contains("/design", StringComparison.Ordinal));
 
-    /// <summary>Plays the requested advert with the given outcome (Timeout: no video comes within the wait).</summary>
-    public void FinishAdvert(AdResults result, string placement)
-    {
-        if (result == AdResults.Timeout)
-        {
-            Host.StepSeconds(6f);
-            return;
-        }
-
-        Services.Mediation.IsRewardedVideoAvailable = true;
-        Host.Step();
-        switch (result)
-        {
-            case AdResults.Success:
-                Services.Mediation.RaiseRewarded(placement);
-                break;
-            case AdResults.Aborted:
-                Services.Mediation.RaiseClosed();
-                break;
-            case AdResults.Fail:
-                Services.Mediation.RaiseShowFailed(509, "no fill");
-                break;
-        }
-
-        Host.Step();
-    }
+    /// <summary>Plays the requested advert with the given outcome.</summary>
+    public void FinishAdvert(AdResults result, string placement) => Services.FinishAdvert(result, placement);
 
     /// <summary>The shown state of a screen control: Idle when shown, Hidden when not.</summary>
     public static string Shown(params (string Name, UIControl? Control)[] controls)

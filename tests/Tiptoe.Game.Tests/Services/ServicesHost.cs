@@ -28,6 +28,36 @@ internal sealed class ServicesHost : IDisposable
 
     public GameServices Services { get; }
 
+    /// <summary>
+    /// Plays the advert an <see cref="AdSystem"/> request waits for with the given outcome: a video becomes
+    /// available and is rewarded, closed or fails to show, or (Timeout) none comes within the wait.
+    /// </summary>
+    public void FinishAdvert(AdResults result, string placement)
+    {
+        if (result == AdResults.Timeout)
+        {
+            Host.StepSeconds(6f);
+            return;
+        }
+
+        Mediation.IsRewardedVideoAvailable = true;
+        Host.Step();
+        switch (result)
+        {
+            case AdResults.Success:
+                Mediation.RaiseRewarded(placement);
+                break;
+            case AdResults.Aborted:
+                Mediation.RaiseClosed();
+                break;
+            case AdResults.Fail:
+                Mediation.RaiseShowFailed(509, "no fill");
+                break;
+        }
+
+        Host.Step();
+    }
+
     /// <summary>The journal as "service/kind name=value ..." lines, oldest first.</summary>
     public List<string> Lines(string? service = null)
     {

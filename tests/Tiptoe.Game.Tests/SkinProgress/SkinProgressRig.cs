@@ -90,25 +90,7 @@ internal sealed class SkinProgressRig : IDisposable
     }
 
     /// <summary>Plays the requested advert to the end with the given outcome.</summary>
-    public void FinishAdvert(AdResults result)
-    {
-        Services.Mediation.IsRewardedVideoAvailable = true;
-        Host.Step();
-        switch (result)
-        {
-            case AdResults.Success:
-                Services.Mediation.RaiseRewarded(AdPlacements.SkinUnlock);
-                break;
-            case AdResults.Aborted:
-                Services.Mediation.RaiseClosed();
-                break;
-            case AdResults.Fail:
-                Services.Mediation.RaiseShowFailed(1, "no fill");
-                break;
-        }
-
-        Host.Step();
-    }
+    public void FinishAdvert(AdResults result) => Services.FinishAdvert(result, AdPlacements.SkinUnlock);
 
     public void Dispose() => Services.Dispose();
 
