@@ -9,6 +9,19 @@ internal sealed partial class OnboardingSection
         foreach (var step in _steps)
         {
             step.Sources.Clear();
+            if (step.Event is { ManySources: true } many && step.SourceIds.Count == 0)
+            {
+                foreach (var prefab in many.SourcePrefabs)
+                {
+                    step.Sources.AddRange(index.OfPrefab(prefab));
+                }
+
+                if (step.Sources.Count == 0)
+                {
+                    throw new LevelFileException(_file, null, $"{step.Path}.when", $"the level has no {many.SourcePrefabs[0]} to wait for");
+                }
+            }
+
             for (var i = 0; i < step.SourceIds.Count; i++)
             {
                 var field = step.Event!.ManySources ? $"{step.Path}.source[{i}]" : $"{step.Path}.source";

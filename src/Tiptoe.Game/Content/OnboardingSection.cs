@@ -132,11 +132,12 @@ internal sealed partial class OnboardingSection
         var sources = new List<string>();
         if (e is not null)
         {
+            // An event that may come from several sources listens to all of its kind when none is named.
             if (e.ManySources && s.Element.TryGetProperty("source", out var v) && v.ValueKind == JsonValueKind.Array)
             {
                 sources = s.Texts("source", minCount: 1);
             }
-            else
+            else if (!e.ManySources || s.Has("source"))
             {
                 sources.Add(s.Text("source"));
             }

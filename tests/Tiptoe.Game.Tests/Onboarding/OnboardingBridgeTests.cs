@@ -31,6 +31,7 @@ public sealed class OnboardingBridgeTests
             "steps": [
               { "id": "switched", "when": "electricity_switched", "source": "power", "show": ["zap"] },
               { "id": "lasers", "when": "laser_turned_off", "source": ["left", "right"] },
+              { "id": "any laser", "when": "laser_turned_off" },
               { "id": "through", "when": "bullet_through_portal", "source": "out" },
               { "id": "broken", "when": "wall_broken", "source": "door" }
             ]
@@ -70,6 +71,7 @@ public sealed class OnboardingBridgeTests
 
         Assert.True(step.IsActivated);
         Assert.Equal(1, raised);
+        Assert.True(Step("any laser").IsActivated);
     }
 
     [Theory]
