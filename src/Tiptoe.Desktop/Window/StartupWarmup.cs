@@ -1,6 +1,7 @@
 using System.Runtime;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.UI;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
@@ -98,9 +99,9 @@ internal sealed class StartupWarmup
         return _library ?? LevelLibrary.Load(LevelLibrary.DefaultFolder);
     }
 
-    // Pictures painted on demand and shared between games (the cosmetics' coats) are painted here when the
-    // throwaway game shows them, so the real game's first frame finds them ready. The real game may wear
-    // another skin; that one is painted when it is first drawn.
+    // Pictures painted on demand and shared between games (the cosmetics' coats and icons) are painted here
+    // when the throwaway game shows them, so the real game's first frame finds them ready. The real game
+    // may wear another skin; that one is painted when it is first drawn.
     private static void PaintShownTextures(World world)
     {
         var renderers = RenderScene.Of(world).MeshRenderers;
@@ -109,6 +110,16 @@ internal sealed class StartupWarmup
             foreach (var material in renderers[i].Materials)
             {
                 _ = material?.MainTexture?.Pixels;
+            }
+        }
+
+        var items = new List<UIDrawItem>();
+        EventSystem.For(world).CollectDrawItems(items);
+        foreach (var item in items)
+        {
+            if (item.Graphic is Image { Sprite: { } sprite })
+            {
+                _ = sprite.Texture.Pixels;
             }
         }
     }
