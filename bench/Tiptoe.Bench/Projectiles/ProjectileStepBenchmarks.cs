@@ -355,6 +355,10 @@ public class ProjectileStepBenchmarks
 
         public bool IsPlaying(int voice) => false;
 
+        public void SetPaused(int voice, bool paused)
+        {
+        }
+
         public void SetMasterGain(float gain)
         {
         }

@@ -12,8 +12,8 @@ namespace Tiptoe.Game.Content;
 /// <summary>
 /// Plays a level's solution with the mouse, the way a player would: it presses the pointer on the steering
 /// surface, drags it from the anchor toward the next waypoint (screen right is world +x, screen up is world
-/// +z) and lifts it for the waits. The input goes through the world's input source, the UI event system and
-/// the cat's steering like real input does. Call <see cref="BeforeFrame"/> before each frame runs.
+/// +z), turns the cat on the spot with a tiny drag to aim it, and lifts it for the waits. The input goes
+/// through the world's input source, the UI event system and the cat's steering like real input does. Call <see cref="BeforeFrame"/> before each frame runs.
 /// </summary>
 public sealed class Autopilot
 {

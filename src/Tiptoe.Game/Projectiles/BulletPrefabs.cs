@@ -36,7 +36,6 @@ public static class BulletPrefabs
         var diameter = bullet._bulletWidth * 2f;
         var mesh = Part("Core", root, PrimitiveKind.Sphere, Core, Vector3.Zero, new Vector3(diameter));
         Part("Halo", mesh, PrimitiveKind.Sphere, new Material("Bullet halo", glow.WithAlpha(0.45f), Shading.Translucent), Vector3.Zero, new Vector3(1.7f));
-        bullet._meshObj = mesh.GameObject;
 
         var trailObj = Empty("Trail", root, Vector3.Zero);
         var trail = trailObj.GameObject.AddComponent<TrailRenderer>();

@@ -23,7 +23,6 @@ public sealed partial class CannonBullet : Behaviour
 
     internal bool _canHitCat;
     internal bool _onlyDoHapticsOnCatHit;
-    internal GameObject? _meshObj;
     internal List<GameObject> _effectObjs = [];
     internal List<GameObject> _trailObjs = [];
     internal float _effectObjsHideDuration = 0.2f;
