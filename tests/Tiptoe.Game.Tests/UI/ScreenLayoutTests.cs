@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Services;
 using Tiptoe.Game.Tests.EndToEnd;
@@ -19,7 +20,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "title", "hud", "pause", "levels", "settings", "controls", "fail" })
+        foreach (var screen in new[] { "title", "hud", "pause", "levels", "settings", "controls", "fail", "wheel", "wardrobe", "trail", "deal" })
         {
             foreach (var (w, h) in new[] { (540, 960), (700, 900), (1280, 720), (1920, 1080), (320, 480) })
             {
@@ -92,6 +93,21 @@ public sealed class ScreenLayoutTests
                 settings.Show();
                 settings.ControlsPage!.Show();
                 return settings.ControlsPage;
+            case "wheel":
+                controller._uiGroup_LevelSuccess!.Show();
+                return controller._uiGroup_LevelSuccess;
+            case "wardrobe":
+                var wardrobe = SceneObject.FindFirstObjectByType<UIGroup_CosmeticsMenu>(includeInactive: true)!;
+                wardrobe.Show();
+                return wardrobe;
+            case "trail":
+                TrailPickupSystem.Instance.PickATrail();
+                controller._uiGroup_TrailClaim!.Show();
+                return controller._uiGroup_TrailClaim;
+            case "deal":
+                var deal = SceneObject.FindFirstObjectByType<SkinDealView>(includeInactive: true)!;
+                deal.Show(true);
+                return deal;
             default:
                 game.PressPlay();
                 controller.SetCurrentLevelFailed(0, true, 0f);
@@ -106,7 +122,8 @@ public sealed class ScreenLayoutTests
         var found = new List<(string, Rect, Transform, bool)>();
         foreach (var control in All<UIControl>(screen))
         {
-            if (control.Interactable)
+            // A hidden control is neither seen nor pressed (the wheel keeps its buttons in one place, one shown at a time).
+            if (control.Interactable && control.CurrentState != UIControlState.Hidden)
             {
                 found.Add((control.Name, Box(control), control.Transform, false));
             }
@@ -127,13 +144,26 @@ public sealed class ScreenLayoutTests
 
         foreach (var text in All<Text>(screen))
         {
-            if (!text.Name.EndsWith("Shadow", StringComparison.Ordinal) && text.Content.Length > 0 && text.Enabled)
+            if (!text.Name.EndsWith("Shadow", StringComparison.Ordinal) && text.Content.Length > 0 && text.Enabled && !InHiddenControl(text.Transform))
             {
                 found.Add((text.Name + " '" + text.Content + "'", Ink(text), text.Transform, false));
             }
         }
 
         return found;
+    }
+
+    private static bool InHiddenControl(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t.GetComponent<UIControl>() is { CurrentState: UIControlState.Hidden })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static List<T> All<T>(UIGroup screen)
