@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Guards;
@@ -65,23 +66,25 @@ public sealed class BulletHitTests
     }
 
     [Fact]
-    public void Bullets_switch_bullet_buttons_and_die_on_laser_beams()
+    public void Bullets_switch_bullet_buttons_knock_decorations_and_die_on_laser_beams()
     {
         ElectricityButton power = null!;
         LaserWallButton button = null!;
         LaserWall gate = null!;
+        Rigidbody plant = null!;
         using var rig = new BulletRig(() =>
         {
             power = HazardPrefabs.BuildElectricityButton(null, new Vector3(-1.5f, 0f, 1.5f), byCat: false, byBullet: true, isOnAtStart: true);
             gate = HazardPrefabs.BuildLaserWall(null, new Vector3(1.5f, 0f, 8f), 0f, 1f);
             button = HazardPrefabs.BuildLaserButton(null, new Vector3(1.5f, 0f, 1.5f), [gate], bulletOnly: true);
             HazardPrefabs.BuildLaserWall(null, new Vector3(0f, 0f, 2f), 0f, 1f);
+            plant = LevelPropPrefabs.BuildDecoration(null, new Vector3(3f, 0f, 1.5f)).GetComponent<Rigidbody>()!;
         });
         var switches = 0;
         power.Event_OnButtonSwitch += () => switches++;
         rig.Step(2);
 
-        CannonBullet[] bullets = [rig.Fire(-1.5f, 0f, Vector3.UnitZ), rig.Fire(1.5f, 0f, Vector3.UnitZ), rig.Fire(0f, 0f, Vector3.UnitZ)];
+        CannonBullet[] bullets = [rig.Fire(-1.5f, 0f, Vector3.UnitZ), rig.Fire(1.5f, 0f, Vector3.UnitZ), rig.Fire(0f, 0f, Vector3.UnitZ), rig.Fire(3f, 0f, Vector3.UnitZ)];
         rig.Step(20);
 
         Assert.All(bullets, b => Assert.True(b.IsDead));
@@ -89,6 +92,7 @@ public sealed class BulletHitTests
         Assert.Equal(1, switches);
         Assert.False(button.IsLaserOn);
         Assert.False(gate.IsActive);
+        Assert.True(plant.Velocity.Z > 0.5f, "the plant was knocked along the shot");
     }
 
     [Theory]
