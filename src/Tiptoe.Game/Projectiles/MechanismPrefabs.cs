@@ -28,6 +28,7 @@ public static class MechanismPrefabs
     private static readonly Material Stop = new("Rail stop", new Color(0.92f, 0.74f, 0.2f));
     private static readonly Material Cart = new("Pushable cart", new Color(0.36f, 0.55f, 0.78f));
     private static readonly Material CartTrim = new("Pushable trim", new Color(0.93f, 0.94f, 0.97f));
+    private static readonly Material CartLid = new("Pushable lid", new Color(0.27f, 0.44f, 0.68f));
     private static readonly Material Wheel = new("Pushable wheel", new Color(0.2f, 0.2f, 0.24f));
 
     public static readonly Color EntranceGlow = new(0.3f, 0.85f, 1f);
@@ -105,7 +106,8 @@ public static class MechanismPrefabs
         box.Size = new Vector3(size, PushableHeight, size);
         box.Center = new Vector3(0f, PushableHeight * 0.5f, 0f);
         Part("Box", cart, PrimitiveKind.Cube, Cart, new Vector3(0f, PushableHeight * 0.55f, 0f), new Vector3(size * 0.96f, PushableHeight * 0.8f, size * 0.96f));
-        Part("Lid", cart, PrimitiveKind.Cube, CartTrim, new Vector3(0f, PushableHeight * 0.96f, 0f), new Vector3(size, PushableHeight * 0.08f, size));
+        Part("Lid", cart, PrimitiveKind.Cube, CartLid, new Vector3(0f, PushableHeight * 0.96f, 0f), new Vector3(size, PushableHeight * 0.08f, size));
+        Part("Handle", cart, PrimitiveKind.Cube, CartTrim, new Vector3(0f, PushableHeight + 0.01f, 0f), new Vector3(size * 0.6f, 0.03f, size * 0.12f));
         Part("Band", cart, PrimitiveKind.Cube, CartTrim, new Vector3(0f, PushableHeight * 0.5f, 0f), new Vector3(size * 1.01f, PushableHeight * 0.08f, size * 1.01f));
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
         {
