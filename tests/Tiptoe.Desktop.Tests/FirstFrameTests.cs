@@ -4,10 +4,10 @@ namespace Tiptoe.Desktop.Tests;
 
 public sealed class FirstFrameTests
 {
-    // Each frame as (UI elements drawn, width): the window shows after the first frame that repeats the one
-    // before it with some UI at the same size, or after the last frame it will wait for.
+    // Each frame as (UI elements drawn, width): the window shows after the first frame that drew some UI at
+    // the size of the frame before, or after the last frame it will wait for.
     [Theory]
-    [InlineData(new[] { 0, 3, 5, 5, 5 }, new[] { 540, 540, 540, 540, 540 }, 4)]
+    [InlineData(new[] { 0, 3, 5, 5, 5 }, new[] { 540, 540, 540, 540, 540 }, 2)]
     [InlineData(new[] { 4, 4, 4 }, new[] { 540, 518, 518 }, 3)]
     [InlineData(new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, new[] { 540, 540, 540, 540, 540, 540, 540, 540, 540, 540, 540, 540, 540 }, FirstFrameWatch.MaxFrames)]
     public void The_window_shows_once_the_first_screen_has_settled(int[] items, int[] widths, int shownAfter)
