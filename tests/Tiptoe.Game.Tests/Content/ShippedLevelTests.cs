@@ -46,6 +46,20 @@ public sealed class ShippedLevelTests
         Assert.NotEmpty(SceneObject.FindObjectsByType<LevelSuccessArea>());
     }
 
+    // Every level starts behind the title screen or its finger hint, and a player takes time to read it: a
+    // cat left where it starts is never caught, shocked or shot.
+    [Theory]
+    [MemberData(nameof(LevelIndices))]
+    public void A_cat_left_at_its_start_is_safe(int index)
+    {
+        using var host = new SimulationHost();
+        var controller = GameApp.Install(host.World, new GameStartOptions { StartLevel = index + 1, Levels = Shipped });
+        host.Step(60 * 30, 1f / 60f);
+
+        Assert.True(Cat.Instance is { CurState: CatState.Normal }, $"{Shipped.Levels[index].Name}: the idle cat ended {Cat.Instance?.CurState.ToString() ?? "gone"}");
+        Assert.True(controller.IsLevelRunningNormally);
+    }
+
     [Theory]
     [MemberData(nameof(LevelIndices))]
     public void A_level_is_won_by_its_solution(int index)
