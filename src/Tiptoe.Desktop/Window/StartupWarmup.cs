@@ -1,8 +1,8 @@
 using System.Runtime;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
-using Tiptoe.Engine.UI;
 using Tiptoe.Engine.Storage;
+using Tiptoe.Engine.UI;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
 
@@ -12,8 +12,9 @@ namespace Tiptoe.Desktop.Window;
 /// Start-up work done while the window opens, which keeps the main thread in the graphics driver for a good
 /// part of the start: on a second thread it reads the level files and plays a throwaway game for a few
 /// frames (no data folder, window or sound), so the code the real game runs first is already compiled when
-/// the real game runs it; a third paints the screens' drawings. The runtime also keeps a profile of what start-up compiles in the data folder
-/// (<see cref="ProfileFile"/>) and compiles it on another core at the next start.
+/// the real game runs it; a third paints the screens' drawings. The runtime also keeps a profile of what
+/// start-up compiles in the data folder (<see cref="ProfileFile"/>) and compiles it on another core at the
+/// next start.
 /// The game's code runs on one thread at a time: the main thread touches nothing of the game before
 /// <see cref="Finish"/> has waited for the warm-up.
 /// </summary>
