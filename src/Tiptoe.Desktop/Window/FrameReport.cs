@@ -30,9 +30,6 @@ internal sealed class FrameReport
     /// <summary>Frames measured since the first complete frame.</summary>
     public long Frames => _frames;
 
-    /// <summary>Measured frames during which the main thread allocated.</summary>
-    public long AllocatingFrames => _allocatingFrames;
-
     /// <summary>Called when the first complete frame is on screen: the timing of frames starts here.</summary>
     public void FirstFrameShown()
     {
