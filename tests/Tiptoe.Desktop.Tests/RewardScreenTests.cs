@@ -38,7 +38,7 @@ public sealed class RewardScreenTests
     [InlineData(1280, 720)]
     public void The_wheel_turns_with_its_coloured_wedges_under_the_pointer(int width, int height)
     {
-        var shares = Shares(Capture("wheel", width, height, frames: 160, (frame, host) =>
+        var shares = WindowCapture.Shares(WindowCapture.Capture("wheel", width, height, frames: 160, (frame, host) =>
         {
             if (frame == 5)
             {
@@ -59,7 +59,7 @@ public sealed class RewardScreenTests
     [InlineData(1280, 720)]
     public void The_wardrobe_opens_from_its_corner_button_with_the_cat_and_a_grid_of_cards(int width, int height)
     {
-        var shares = Shares(Capture("wardrobe", width, height, frames: 90,
+        var shares = WindowCapture.Shares(WindowCapture.Capture("wardrobe", width, height, frames: 90,
             (frame, host) => Press(host, frame, 20, SceneObject.FindFirstObjectByType<ShownSkinIcon>()?.Transform.Parent)), Cream, Locked, Fur);
 
         Assert.True(shares[0] > 1 / 20.0, $"the cream card covers too little ({shares[0]:P2})");
@@ -72,7 +72,7 @@ public sealed class RewardScreenTests
     [InlineData(1280, 720)]
     public void The_trail_claim_shows_the_picked_trail_on_its_disc(int width, int height)
     {
-        var shares = Shares(Capture("trailclaim", width, height, frames: 80, (frame, _) =>
+        var shares = WindowCapture.Shares(WindowCapture.Capture("trailclaim", width, height, frames: 80, (frame, _) =>
         {
             if (frame == 5)
             {
@@ -98,7 +98,7 @@ public sealed class RewardScreenTests
         Persistent.SaveBin(new SaveFileData { AppWasOpenedBefore = true }, Path.Combine(folder, "Persistent", "data.bin"));
         try
         {
-            var shares = Shares(Capture("deal", width, height, frames: 120, (_, _) => { }, new Engine.Storage.DataPaths(folder)), Cream, Orange);
+            var shares = WindowCapture.Shares(WindowCapture.Capture("deal", width, height, frames: 120, (_, _) => { }, new Engine.Storage.DataPaths(folder)), Cream, Orange);
             Assert.True(shares[0] > 1 / 20.0, $"no deal window ({shares[0]:P2})");
             Assert.True(shares[1] > 1 / 200.0, $"no claim button ({shares[1]:P2})");
         }
@@ -120,81 +120,5 @@ public sealed class RewardScreenTests
         {
             host.Input.ReleasePointer();
         }
-    }
-
-    /// <summary>Runs the game in a window for <paramref name="frames"/> frames with a script, and captures the last one.</summary>
-    private static string Capture(string name, int width, int height, int frames, Action<int, SimulationHost> script, Engine.Storage.DataPaths? dataPaths = null)
-    {
-        var keep = Environment.GetEnvironmentVariable("TIPTOE_SCREENSHOT_DIR");
-        var file = Path.Combine(keep ?? Path.GetTempPath(), $"tiptoe-{name}-{width}x{height}-{Guid.NewGuid():N}.png");
-        using var host = new SimulationHost(dataPaths: dataPaths);
-        using (var window = new GameWindow(host.World.Preferences, (width, height), fullscreen: false, remember: false))
-        {
-            try
-            {
-                var renderer = host.World.AddSystem(new DesktopRenderer(host.World.Logger));
-                host.Scenes.Register(GameController.GetLevelName(0), _ =>
-                {
-                    var floor = new GameObject("Floor") { Layer = GameLayers.Floor };
-                    floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-                    floor.AddComponent<BoxCollider>().Size = new Vector3(12f, 1f, 12f);
-                    CatPrefabs.BuildCat(null, Vector3.Zero, 0f);
-                    LevelPropPrefabs.BuildSuccessArea(null, new Vector3(0f, 0f, 4f));
-                });
-                GameApp.Install(host.World, new GameStartOptions());
-                for (var frame = 0; frame < frames; frame++)
-                {
-                    window.BeginFrame(host.World);
-                    script(frame, host);
-                    if (frame == frames - 1)
-                    {
-                        renderer.RequestCapture(file);
-                    }
-
-                    host.Step();
-                }
-
-                Assert.True(renderer.LastCaptureSucceeded);
-            }
-            finally
-            {
-                host.World.Dispose();
-            }
-        }
-
-        return file;
-    }
-
-    /// <summary>The share of the picture's pixels (every other row and column) each test picks out; the picture is then deleted unless kept.</summary>
-    private static double[] Shares(string file, params Func<Color, bool>[] kinds)
-    {
-        var counts = new int[kinds.Length];
-        var samples = 0;
-        var image = Raylib.LoadImage(file);
-        try
-        {
-            for (var y = 0; y < image.Height; y += 2)
-            {
-                for (var x = 0; x < image.Width; x += 2)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    samples++;
-                    for (var k = 0; k < kinds.Length; k++)
-                    {
-                        counts[k] += kinds[k](c) ? 1 : 0;
-                    }
-                }
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-            if (Environment.GetEnvironmentVariable("TIPTOE_SCREENSHOT_DIR") is null)
-            {
-                File.Delete(file);
-            }
-        }
-
-        return Array.ConvertAll(counts, n => n / (double)Math.Max(samples, 1));
     }
 }
