@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -9,7 +10,8 @@ namespace Tiptoe.Desktop.Rendering;
 /// The UI's fonts: the system TrueType font loaded at each size bucket in use (a font drawn near the size it was
 /// rasterised at stays crisp), regular and bold, with the accented letters and signs the game's texts use.
 /// Without a system font it draws with raylib's built-in font (logged once). Text is handed to raylib as
-/// cached UTF-8 so drawing the same labels every frame allocates nothing.
+/// cached UTF-8 so drawing the same labels every frame allocates nothing. A start-up can rasterise the bold
+/// sizes ahead on a thread of its own (<see cref="Prefetch"/>); a size is then only uploaded when first used.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -18,16 +20,23 @@ internal sealed class FontLibrary : IDisposable
 
     private const string Extras = "éèêëàâäîïôöùûüçÉÈÀÇœæñß·•%—–…°×÷±←→↑↓★☆✓✔✕♥♪€£¥©®™«»‹›‘’“”¡¿";
 
+    // The letters every font is rasterised with: printable ASCII and the extras.
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 127 - 32), .. Extras.EnumerateRunes().Select(r => r.Value)];
+
+    private static readonly Lazy<(string? Regular, string? Bold)> Faces = new(SystemFonts.Find);
+
+    // Fonts rasterised ahead by Prefetch, each taken (and uploaded) by the first library that needs it.
+    private static readonly ConcurrentDictionary<(string Path, int Size), Lazy<FontRaster?>> Prefetched = new();
+
     private readonly Dictionary<(int Size, bool Bold), Font> _fonts = [];
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly string? _regularPath;
     private readonly string? _boldPath;
-    private readonly int[] _codepoints;
     private int _utf8Frame;
 
     public FontLibrary(Logger log)
     {
-        (_regularPath, _boldPath) = SystemFonts.Find();
+        (_regularPath, _boldPath) = Faces.Value;
         if (_regularPath is null)
         {
             log.Write(LogLevel.Warning, "No system TrueType font found: text uses the built-in pixel font.");
@@ -36,19 +45,30 @@ internal sealed class FontLibrary : IDisposable
         {
             log.Write(LogLevel.Info, $"UI font: {Path.GetFileName(_regularPath)}.");
         }
+    }
 
-        var codepoints = new List<int>();
-        for (var c = 32; c < 127; c++)
+    /// <summary>
+    /// Rasterises the bold face (the one the screens use) at every size, largest (slowest) first, for the
+    /// libraries made later to upload when first asked. Needs no window: a start-up calls it on a thread of
+    /// its own. A library that needs a size before its turn rasterises it itself.
+    /// </summary>
+    public static void Prefetch()
+    {
+        if ((Faces.Value.Bold ?? Faces.Value.Regular) is not { } path)
         {
-            codepoints.Add(c);
+            return;
         }
 
-        foreach (var rune in Extras.EnumerateRunes())
+        var rasters = new Lazy<FontRaster?>[Buckets.Length];
+        for (var i = 0; i < Buckets.Length; i++)
         {
-            codepoints.Add(rune.Value);
+            rasters[i] = Prefetched.GetOrAdd((path, Buckets[^(i + 1)]), static key => new Lazy<FontRaster?>(() => FontRaster.Rasterise(key.Path, key.Size, Codepoints)));
         }
 
-        _codepoints = [.. codepoints];
+        foreach (var raster in rasters)
+        {
+            _ = raster.Value;
+        }
     }
 
     /// <summary>Letter spacing in pixels at <paramref name="size"/>: none for TrueType, some for the pixel font.</summary>
@@ -66,9 +86,16 @@ internal sealed class FontLibrary : IDisposable
         if (!_fonts.TryGetValue((bucket, bold), out var font))
         {
             var path = bold ? _boldPath ?? _regularPath : _regularPath;
-            font = Raylib.LoadFontEx(path, bucket, _codepoints, _codepoints.Length);
+            // A size rasterised ahead is waited for if still in the making; any other is rasterised here.
+            var raster = Prefetched.TryRemove((path, bucket), out var ahead) ? ahead.Value : FontRaster.Rasterise(path, bucket, Codepoints);
+            font = raster?.Upload() ?? default;
             if (!Raylib.IsFontValid(font))
             {
+                if (raster is not null)
+                {
+                    Raylib.UnloadFont(font);
+                }
+
                 font = Raylib.GetFontDefault();
             }
             else
