@@ -22,7 +22,7 @@ public static class GameApp
     /// <summary>
     /// Paints the screens' drawings that every game in the process shares, which are otherwise painted the
     /// first time a screen is built. Painting them takes a while; a start-up can do it on a second thread
-    /// while it prepares the rest (each drawing is painted once, whichever thread asks first).
+    /// while it prepares the rest (they are painted side by side, each once, whichever thread asks first).
     /// </summary>
     public static void PaintSharedPictures() => UI.GamePictures.PaintAll();
 

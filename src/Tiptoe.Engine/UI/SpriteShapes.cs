@@ -6,7 +6,8 @@ namespace Tiptoe.Engine.UI;
 /// <summary>
 /// Sprites drawn in code: white shapes with smooth (one-pixel anti-aliased) edges on a clear background, to be
 /// tinted by the image's colour. Rounded rectangles come as small nine-slice sprites that stretch to any size.
-/// Each call draws a new texture; keep the sprites you reuse.
+/// Each call makes a new texture, painted when it is first drawn (a shape nobody shows costs nothing); keep
+/// the sprites you reuse.
 /// </summary>
 public static class SpriteShapes
 {
@@ -48,21 +49,20 @@ public static class SpriteShapes
     /// <summary>A soft round glow: opaque in the middle, fading smoothly to clear at the edge.</summary>
     public static Sprite Glow(int diameter, float falloffPower = 2f)
     {
-        var texture = NewTexture(diameter, diameter, $"Glow{diameter}");
         var c = new Vector2(diameter / 2f);
         var r = diameter / 2f;
-        for (var y = 0; y < diameter; y++)
+        return new Sprite(NewTexture(diameter, diameter, $"Glow{diameter}", texture =>
         {
-            for (var x = 0; x < diameter; x++)
+            for (var y = 0; y < diameter; y++)
             {
-                var d = Math.Clamp(Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c) / r, 0f, 1f);
-                var a = MathF.Pow(1f - (d * d * (3f - (2f * d))), falloffPower);
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+                for (var x = 0; x < diameter; x++)
+                {
+                    var d = Math.Clamp(Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c) / r, 0f, 1f);
+                    var a = MathF.Pow(1f - (d * d * (3f - (2f * d))), falloffPower);
+                    texture.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+                }
             }
-        }
-
-        texture.Apply();
-        return new Sprite(texture);
+        }));
     }
 
     /// <summary>
@@ -72,17 +72,17 @@ public static class SpriteShapes
     public static Sprite FromDistance(int width, int height, Func<Vector2, float> signedDistance, string name = "Shape", SpriteBorder border = default)
     {
         ArgumentNullException.ThrowIfNull(signedDistance);
-        var texture = NewTexture(width, height, name);
-        for (var y = 0; y < height; y++)
+        var texture = NewTexture(width, height, name, texture =>
         {
-            for (var x = 0; x < width; x++)
+            for (var y = 0; y < height; y++)
             {
-                var coverage = Math.Clamp(0.5f - signedDistance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                texture.SetPixel(x, y, new Color(1f, 1f, 1f, coverage));
+                for (var x = 0; x < width; x++)
+                {
+                    var coverage = Math.Clamp(0.5f - signedDistance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                    texture.SetPixel(x, y, new Color(1f, 1f, 1f, coverage));
+                }
             }
-        }
-
-        texture.Apply();
+        });
         return new Sprite(texture, border: border);
     }
 
@@ -96,10 +96,10 @@ public static class SpriteShapes
 
     private static float Outline(float distance, float width) => width > 0f ? MathF.Abs(distance + (width / 2f)) - (width / 2f) : distance;
 
-    private static Texture2D NewTexture(int width, int height, string name)
+    private static Texture2D NewTexture(int width, int height, string name, Action<Texture2D> painter)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        return new Texture2D(width, height, name) { Repeat = false, Smooth = true };
+        return new Texture2D(width, height, name, painter) { Repeat = false, Smooth = true };
     }
 }

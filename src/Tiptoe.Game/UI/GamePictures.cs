@@ -30,15 +30,13 @@ internal static class GamePictures
 
     private const float Line = 0.014f;
 
-    /// <summary>Paints every picture not painted yet.</summary>
+    /// <summary>
+    /// Paints every picture not painted yet, side by side on worker threads: each paints on a canvas of its
+    /// own, and is painted once, whichever thread asks first. For a start-up; the game itself asks for them
+    /// one at a time.
+    /// </summary>
     public static void PaintAll()
-    {
-        _ = CaughtCat;
-        _ = ShockedCat;
-        _ = Cage;
-        _ = Hand;
-        _ = Paw;
-    }
+        => System.Threading.Tasks.Parallel.Invoke(() => _ = CaughtCat, () => _ = ShockedCat, () => _ = Cage, () => _ = Hand, () => _ = Paw);
 
     /// <summary>The cat caught by a guard: ears down, sad eyes, a small frown. Shown behind the cage.</summary>
     public static Sprite CaughtCat => s_caughtCat.Value;

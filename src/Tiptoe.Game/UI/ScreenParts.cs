@@ -20,11 +20,17 @@ internal sealed class ScreenParts
     /// <summary>How far a button's face stands above its base, in canvas units.</summary>
     private const float ButtonLedge = 14f;
 
-    public Sprite Panel { get; } = SpriteShapes.RoundedRectangle(PanelRadius);
+    // The shapes are shared by every game in the process and painted once, when one of them first shows them.
+    private static readonly Sprite s_panel = SpriteShapes.RoundedRectangle(PanelRadius);
+    private static readonly Sprite s_pill = SpriteShapes.RoundedRectangle(PillRadius);
+    private static readonly Sprite s_disc = SpriteShapes.Circle(256);
+    private static readonly Sprite s_topFade = SpriteShapes.FromDistance(4, 256, p => 0.5f - Fade(p.Y / 256f), "TopFade");
 
-    public Sprite Pill { get; } = SpriteShapes.RoundedRectangle(PillRadius);
+    public Sprite Panel => s_panel;
 
-    public Sprite Disc { get; } = SpriteShapes.Circle(256);
+    public Sprite Pill => s_pill;
+
+    public Sprite Disc => s_disc;
 
     /// <summary>Two upright rounded bars: the pause sign.</summary>
     public static Sprite PauseIcon { get; } = SpriteShapes.FromDistance(128, 128,
@@ -35,7 +41,7 @@ internal sealed class ScreenParts
     public static Sprite FocusRing { get; } = SpriteShapes.RoundedRectangle(PillRadius, 12f);
 
     /// <summary>Opaque along its top edge, fading smoothly to clear at the bottom: the shade behind a title band.</summary>
-    public Sprite TopFade { get; } = SpriteShapes.FromDistance(4, 256, p => 0.5f - Fade(p.Y / 256f), "TopFade");
+    public Sprite TopFade => s_topFade;
 
     /// <summary>A screen's root: fills the canvas, carries the screen component, and starts shown or hidden.</summary>
     public static T Screen<T>(string name, Transform canvas, bool shown)
