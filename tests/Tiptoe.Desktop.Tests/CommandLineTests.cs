@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tiptoe.Desktop.Window;
 
 namespace Tiptoe.Desktop.Tests;
 
@@ -41,6 +42,32 @@ public sealed class CommandLineTests
         Assert.Equal(exitCode, code);
     }
 
+    // How each form of argument is read: values inline or next, a next argument that is an option itself, a
+    // missing value, an option given twice and a switch given a value.
+    [Theory]
+    [InlineData("--level=3 --frames:7 --data-dir d=x", "level 3, frames 7, dir d=x", null)]
+    [InlineData("--level 3 --replay -", null, "--replay plays the level it recorded; leave out --level.")]
+    [InlineData("--level -1", null, "--level must be a whole number from 1 to 2147483647; got '-1'.")]
+    [InlineData("--level --fresh", null, "Required argument missing for option: '--level'.")]
+    [InlineData("--screenshot", null, "Required argument missing for option: '--screenshot'.")]
+    [InlineData("--level 3 --level 4", null, "Option '--level' was given more than once.")]
+    [InlineData("--fresh=yes", null, "--fresh is a switch and takes no value; got 'yes'.")]
+    [InlineData("extra", null, "Unrecognized command or argument 'extra'.")]
+    [InlineData("--version", "0.1.0", null)]
+    public void Each_form_of_argument_is_read_as_a_player_would_expect(string args, string? expected, string? error)
+    {
+        var result = CommandLine.Parse(args.Split(' '));
+        if (error is not null)
+        {
+            Assert.Contains(error, result.Errors);
+            return;
+        }
+
+        Assert.Empty(result.Errors);
+        var o = result.Options;
+        Assert.Equal(expected, result.Text ?? $"level {o!.Level}, frames {o.Frames}, dir {o.DataDirectory}");
+    }
+
     [Fact]
     public void Unreadable_preferences_are_reported_on_the_console_and_in_the_log_with_where_they_were_kept()
     {
@@ -62,6 +89,56 @@ public sealed class CommandLineTests
             dir.Delete(recursive: true);
         }
     }
+
+    // Ctrl+C (SIGINT) and SIGTERM let the frame loop end as usual: the run reports its frames, exits 0 and
+    // deletes its throwaway data folder.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(15)]
+    public async Task A_signal_to_stop_ends_the_run_cleanly_and_leaves_no_throwaway_folder(int signal)
+    {
+        if (!OperatingSystem.IsLinux() || Ignored(signal))
+        {
+            return; // A signal this process ignores is ignored by the game it starts too, whatever the game does.
+        }
+
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetTempPath() };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tiptoe.dll"));
+        start.ArgumentList.Add("--headless");
+        start.ArgumentList.Add("--fresh");
+        var before = FreshFolders();
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) is not null && !line.Contains("Request Review", StringComparison.Ordinal))
+        {
+        }
+
+        var folder = Assert.Single(FreshFolders().Except(before));
+        Assert.Equal(0, Kill(process.Id, signal));
+        var rest = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not stop");
+        }
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains("frames headless", await rest + await stderr, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(folder), "the throwaway folder was left behind");
+    }
+
+    // Whether this process ignores the signal, as a background job of a shell ignores SIGINT.
+    private static bool Ignored(int signal)
+    {
+        var mask = File.ReadLines("/proc/self/status").First(l => l.StartsWith("SigIgn:", StringComparison.Ordinal))["SigIgn:".Length..].Trim();
+        return (ulong.Parse(mask, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) & (1UL << (signal - 1))) != 0;
+    }
+
+    private static string[] FreshFolders() => Directory.GetDirectories(Path.GetTempPath(), "tiptoe-fresh-*");
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     [WindowFact]
     public void A_screenshot_run_writes_a_picture_and_exits_cleanly()

@@ -65,6 +65,12 @@ internal sealed partial class DesktopRenderer : WorldSystem
     /// <summary>Seconds the last frame spent handing the picture to the screen (the buffer swap, where the CPU waits for the GPU).</summary>
     public double LastPresentSeconds { get; private set; }
 
+    /// <summary>Called each frame once it is drawn, just before it is handed to the screen.</summary>
+    public Action? BeforePresent { get; set; }
+
+    /// <summary>When set, nothing is drawn in the next frame (its clock and the window's events run on); it clears itself.</summary>
+    public bool SkipNextFrame { get; set; }
+
     /// <summary>Saves a PNG of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestCapture(string path)
     {
@@ -84,6 +90,16 @@ internal sealed partial class DesktopRenderer : WorldSystem
 
     protected override void Draw()
     {
+        if (SkipNextFrame)
+        {
+            // The frame is begun and ended with nothing drawn in it, so the frame clock runs on and the
+            // window's events (a resize, say) are read as in any frame.
+            SkipNextFrame = false;
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+            return;
+        }
+
         var scene = RenderScene.Of(World);
         _meshDraws = 0;
         Raylib.BeginDrawing();
@@ -96,6 +112,7 @@ internal sealed partial class DesktopRenderer : WorldSystem
         }
 
         MeshDraws = _meshDraws;
+        BeforePresent?.Invoke();
         var present = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalSeconds;

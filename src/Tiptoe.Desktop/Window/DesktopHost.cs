@@ -19,6 +19,7 @@ internal static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
+        StartupWarmup.StartProfile(options);
         // A recording is checked before the level is played, not lost after it.
         if (options.RecordFile is { } recordPath && AtomicFile.ProblemWriting(recordPath) is { } problem)
         {
@@ -56,7 +57,7 @@ internal static class DesktopHost
             }
         }
 
-        // The window opens while a second thread warms the game up; headless runs have no window to wait for.
+        // The window opens while other threads warm the game up; headless runs have no window to wait for.
         var run = WindowRun.For(options, replay);
         var warmup = options.Headless ? null : StartupWarmup.Begin();
         // A run that is not free play keeps nothing: without --data-dir it gets a throwaway folder as --fresh does.
@@ -130,18 +131,24 @@ internal static class DesktopHost
         var screenshot = options.ScreenshotFile;
         var frames = options.Frames ?? (screenshot is not null ? DefaultScreenshotFrames : null);
         var size = run is { ReplaySize: { } replaySize } ? replaySize : options.WindowSize;
-        using var window = new GameWindow(world.Preferences, size, options.Fullscreen, remember: run is null && screenshot is null && options.Frames is null)
+        // The game is installed on another thread while the window opens; the window reads where it was
+        // first, and touches the preferences no more until it closes. A run that is not free play plays on
+        // preferences of its own, the window keeps the player's.
+        var prefs = world.Preferences;
+        var placement = GameWindow.ReadPlacement(prefs);
+        world.InputSource = new DesktopInputSource(new RaylibDevices());
+        run?.Prepare(world, world.InputSource);
+        var installing = run is null ? options : options with { Level = run.StartLevel };
+        warmup.Install(world, library => GameEntry.Install(world, installing, library));
+        using var window = new GameWindow(prefs, placement, size, options.Fullscreen, remember: run is null && screenshot is null && options.Frames is null)
         {
             ReportsFocus = run is null,
         };
         try
         {
-            var library = warmup.Finish(world);
+            var (library, controller) = warmup.Finish(world);
             var renderer = world.AddSystem(new DesktopRenderer(world.Logger));
-            world.InputSource = new DesktopInputSource(new RaylibDevices());
-            run?.Prepare(world, world.InputSource);
             AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
-            var controller = GameEntry.Install(world, run is null ? options : options with { Level = run.StartLevel }, library);
             run?.Started(controller, library);
             if (world.GetSystem<GameServices>() is { } services)
             {
@@ -149,7 +156,20 @@ internal static class DesktopHost
             }
 
             var report = options.FrameReport ? new FrameReport() : null;
+            // The game opens its first screen in its second frame, so the hidden window does not draw the first,
+            // which nobody could see: the first picture a player sees comes sooner. A screenshot of that frame
+            // still gets it.
+            renderer.SkipNextFrame = frames is not 1;
             var firstFrame = new FirstFrameWatch();
+            // The window shows itself just before its first complete frame goes out, so that frame is the
+            // first the player sees.
+            renderer.BeforePresent = () =>
+            {
+                if (!window.IsShown && firstFrame.IsComplete(renderer.UiItemsDrawn, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), window.PixelSize))
+                {
+                    window.Reveal();
+                }
+            };
             for (var frame = 1; !window.ShouldClose; frame++)
             {
                 window.BeginFrame(world);
@@ -167,15 +187,7 @@ internal static class DesktopHost
 
                 world.RunFrame(run?.FrameTime ?? Raylib.GetFrameTime());
                 report?.FrameEnded();
-                if (!window.IsShown)
-                {
-                    if (firstFrame.IsComplete(renderer.UiItemsDrawn, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
-                    {
-                        // This frame was complete: the next one, much like it, is what the player sees first.
-                        window.Reveal();
-                    }
-                }
-                else if (report is { FirstFrameMilliseconds: null })
+                if (window.IsShown && report is { FirstFrameMilliseconds: null })
                 {
                     report.FirstFrameShown();
                 }

@@ -1,10 +1,10 @@
 namespace Tiptoe.Desktop.Window;
 
 /// <summary>
-/// Decides when the first frame is complete enough to show: the first screen opens in the frame after the
-/// game starts (its controls then play their intros) and the window may still be taking its size. A frame
-/// is complete once it drew UI at the same size as the frame before; after <see cref="MaxFrames"/> frames it
-/// counts as complete anyway.
+/// Decides which drawn frame is complete enough to be the first on screen: the first screen's controls then
+/// play their intros in view, but the window may still be taking its size. A frame is complete once it drew
+/// UI at a settled size: the size the window has asked for, or else the size of the frame before. After
+/// <see cref="MaxFrames"/> frames it counts as complete anyway.
 /// </summary>
 internal sealed class FirstFrameWatch
 {
@@ -13,11 +13,14 @@ internal sealed class FirstFrameWatch
     private int _frames;
     private (int, int) _lastSize;
 
-    public bool IsComplete(int uiItems, int width, int height)
+    /// <param name="uiItems">UI elements the frame drew.</param>
+    /// <param name="drawn">The size the frame was drawn at, in pixels.</param>
+    /// <param name="window">The size in pixels the window has asked for.</param>
+    public bool IsComplete(int uiItems, (int Width, int Height) drawn, (int Width, int Height) window)
     {
         _frames++;
-        var settled = uiItems > 0 && (width, height) == _lastSize;
-        _lastSize = (width, height);
+        var settled = uiItems > 0 && (drawn == window || drawn == _lastSize);
+        _lastSize = drawn;
         return settled || _frames >= MaxFrames;
     }
 }

@@ -34,19 +34,25 @@ internal sealed class GameWindow : IDisposable
     private bool _focused = true;
     private bool _minimized;
     private bool _closed;
-    private int _framesShown;
+    private bool _paced;
     private (int W, int H) _windowedSize;
     private Vector2 _windowedPosition;
 
     /// <param name="remember">Store the size and position on close (not for screenshot runs).</param>
     public GameWindow(PreferenceStore prefs, (int Width, int Height)? size, bool fullscreen, bool remember)
+        : this(prefs, ReadPlacement(prefs), size, fullscreen, remember)
+    {
+    }
+
+    /// <param name="stored">Where the window was when it last closed (<see cref="ReadPlacement"/>).</param>
+    /// <param name="remember">Store the size and position in <paramref name="prefs"/> on close (not for screenshot runs).</param>
+    public GameWindow(PreferenceStore prefs, Placement stored, (int Width, int Height)? size, bool fullscreen, bool remember)
     {
         _prefs = prefs;
         _remember = remember;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Flags | ConfigFlags.HiddenWindow);
-        var stored = prefs.GetInt(KeyWidth) >= MinWidth && prefs.GetInt(KeyHeight) >= MinHeight ? (prefs.GetInt(KeyWidth), prefs.GetInt(KeyHeight)) : ((int, int)?)null;
-        var (w, h) = size ?? stored ?? (540, 960);
+        var (w, h) = size ?? stored.Size ?? (540, 960);
         Raylib.InitWindow(w, h, "Tiptoe");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,27 +60,58 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         WindowIcon.Apply();
 
-        FitToMonitor(w, h, chosen: size is not null, center: size is null && stored is null);
-        if (size is null && prefs.HasKey(KeyX) && OnSomeMonitor(prefs.GetInt(KeyX), prefs.GetInt(KeyY)))
+        FitToMonitor(w, h, chosen: size is not null, center: size is null && stored.Size is null);
+        if (size is null && stored.Position is { } at && OnSomeMonitor(at.X, at.Y))
         {
-            Raylib.SetWindowPosition(prefs.GetInt(KeyX), prefs.GetInt(KeyY));
+            Raylib.SetWindowPosition(at.X, at.Y);
         }
 
         _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _windowedPosition = Raylib.GetWindowPosition();
-        if (fullscreen || (size is null && prefs.GetInt(KeyFullscreen) == 1))
+        if (fullscreen || (size is null && stored.Fullscreen))
         {
             ToggleFullscreen();
         }
     }
 
+    /// <summary>The size, position and fullscreen state a window closed with, as the preferences keep them.</summary>
+    public readonly record struct Placement((int Width, int Height)? Size, (int X, int Y)? Position, bool Fullscreen);
+
+    /// <summary>
+    /// Reads where the window was when it last closed. A window opened with the placement touches the
+    /// preferences no more until it closes, so the game may use them meanwhile.
+    /// </summary>
+    public static Placement ReadPlacement(PreferenceStore prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var w = prefs.GetInt(KeyWidth);
+        var h = prefs.GetInt(KeyHeight);
+        return new Placement(
+            w >= MinWidth && h >= MinHeight ? (w, h) : null,
+            prefs.HasKey(KeyX) ? (prefs.GetInt(KeyX), prefs.GetInt(KeyY)) : null,
+            prefs.GetInt(KeyFullscreen) == 1);
+    }
+
     /// <summary>The window's flags, apart from opening hidden.</summary>
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+
+    /// <summary>
+    /// The size in pixels the window has asked for; the picture is drawn at it once the window has taken it
+    /// (a resize takes effect a little later).
+    /// </summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            var scale = Raylib.GetWindowScaleDPI();
+            return ((int)MathF.Round(Raylib.GetScreenWidth() * scale.X), (int)MathF.Round(Raylib.GetScreenHeight() * scale.Y));
+        }
+    }
 
     /// <summary>False until <see cref="Reveal"/>.</summary>
     public bool IsShown { get; private set; }
 
-    /// <summary>Shows the window (once); the next frame drawn is the first the player sees.</summary>
+    /// <summary>Shows the window (once): the frame being drawn, or else the next one, is the first the player sees.</summary>
     public void Reveal()
     {
         if (!IsShown)
@@ -96,9 +133,10 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Before each frame: fullscreen asked for by the game, screen size, pause and focus messages.</summary>
     public void BeginFrame(World world)
     {
-        // The first frame on screen goes out at once; from the next one on, frames keep the frame rate.
-        if (IsShown && _framesShown++ == 1)
+        // Frames up to the first one on screen go out at once; from the next one on, frames keep the frame rate.
+        if (IsShown && !_paced)
         {
+            _paced = true;
             Raylib.SetTargetFPS(FramesPerSecond);
         }
 

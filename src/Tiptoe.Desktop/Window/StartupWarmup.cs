@@ -1,10 +1,13 @@
 using System.Runtime;
+using System.Runtime.ExceptionServices;
+using Tiptoe.Desktop.Rendering;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
+using Tiptoe.Game.Level;
 
 namespace Tiptoe.Desktop.Window;
 
@@ -12,11 +15,12 @@ namespace Tiptoe.Desktop.Window;
 /// Start-up work done while the window opens, which keeps the main thread in the graphics driver for a good
 /// part of the start: on a second thread it reads the level files and plays a throwaway game for a few
 /// frames (no data folder, window or sound), so the code the real game runs first is already compiled when
-/// the real game runs it; a third paints the screens' drawings. The runtime also keeps a profile of what
-/// start-up compiles in the data folder (<see cref="ProfileFile"/>) and compiles it on another core at the
-/// next start.
-/// The game's code runs on one thread at a time: the main thread touches nothing of the game before
-/// <see cref="Finish"/> has waited for the warm-up.
+/// the real game runs it; a third paints the screens' drawings and rasterises the UI's fonts. The runtime
+/// also keeps a profile of what start-up compiles in the data folder (<see cref="ProfileFile"/>) and
+/// compiles it on another core at the next start.
+/// Then, still while the window opens, a fourth thread installs the real game (<see cref="Install"/>). The
+/// game's code runs on one thread at a time: the main thread touches nothing of the game before
+/// <see cref="Finish"/> has waited for it all.
 /// </summary>
 internal sealed class StartupWarmup
 {
@@ -29,48 +33,36 @@ internal sealed class StartupWarmup
     private readonly Thread _painter;
     private LevelLibrary? _library;
     private Exception? _error;
+    private Thread? _installer;
+    private GameController? _controller;
+    private ExceptionDispatchInfo? _installError;
 
     private StartupWarmup()
     {
-        // The screens' drawings are painted beside the warm-up; whichever needs one first waits for it.
-        _painter = new Thread(GameApp.PaintSharedPictures) { IsBackground = true, Name = "start-up painter" };
+        // The screens' drawings and the fonts are made beside the warm-up; whichever needs one first waits for it.
+        _painter = new Thread(Paint) { IsBackground = true, Name = "start-up painter" };
         _painter.Start();
         _thread = new Thread(Run) { IsBackground = true, Name = "start-up warm-up" };
         _thread.Start();
     }
 
     /// <summary>
-    /// Starts the compilation profile, first thing, so that it covers everything start-up compiles (the
-    /// command line's parsing included), in the data folder the command line names. Only a plain session
-    /// keeps one: headless runs and runs on throwaway data (<c>--fresh</c>, <c>--autoplay</c>,
-    /// <c>--record</c>, <c>--replay</c>) leave the data folder alone, and a folder that does not exist yet
-    /// gets its profile from the next start on.
+    /// Starts the compilation profile, first thing once the command line is read, in the data folder it
+    /// names. Only a plain session keeps one: headless runs and runs on throwaway data (<c>--fresh</c>,
+    /// <c>--autoplay</c>, <c>--record</c>, <c>--replay</c>) leave the data folder alone, and a folder that
+    /// does not exist yet gets its profile from the next start on.
     /// </summary>
-    public static void StartProfile(IReadOnlyList<string> args)
+    public static void StartProfile(LaunchOptions options)
     {
-        ArgumentNullException.ThrowIfNull(args);
-        string? folder = null;
-        for (var i = 0; i < args.Count; i++)
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Fresh || options.Headless || options.Autoplay || options.RecordFile is not null || options.ReplayFile is not null)
         {
-            var arg = args[i];
-            if (arg is "--fresh" or "--headless" or "--autoplay" or "--record" or "--replay" or "--help" or "-h" or "-?")
-            {
-                return;
-            }
-
-            if (arg == "--data-dir" && i + 1 < args.Count)
-            {
-                folder = args[++i];
-            }
-            else if (arg.StartsWith("--data-dir=", StringComparison.Ordinal) || arg.StartsWith("--data-dir:", StringComparison.Ordinal))
-            {
-                folder = arg["--data-dir=".Length..];
-            }
+            return;
         }
 
         try
         {
-            var root = folder is null ? DataPaths.ForCurrentUser().Root : Path.GetFullPath(folder);
+            var root = options.DataDirectory is { } folder ? Path.GetFullPath(folder) : DataPaths.ForCurrentUser().Root;
             if (Directory.Exists(root))
             {
                 ProfileOptimization.SetProfileRoot(root);
@@ -79,25 +71,59 @@ internal sealed class StartupWarmup
         }
         catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // The command line will say what is wrong with the folder; start-up is only slower.
+            // The data folder's own set-up will say what is wrong with it; start-up is only slower.
         }
     }
 
+    /// <summary>Starts warming up for a windowed run.</summary>
     public static StartupWarmup Begin() => new();
 
-    /// <summary>Waits for the warm-up and returns the level files it read.</summary>
-    public LevelLibrary Finish(World world)
+    /// <summary>
+    /// Installs the game into <paramref name="world"/> on a thread of its own once the warm-up is done, with
+    /// the level files it read. Meanwhile the caller opens the window and leaves the world and its
+    /// preferences alone until <see cref="Finish"/>.
+    /// </summary>
+    public void Install(World world, Func<LevelLibrary, GameController> install)
     {
-        _thread.Join();
-        _painter.Join();
-        world.MakeCurrent();
-        if (_error is not null)
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(install);
+        _installer = new Thread(() =>
         {
-            // Only speed was lost: the game reads its levels again and compiles as it goes.
-            world.Logger.Write(Engine.Diagnostics.LogLevel.Warning, $"Start-up warm-up failed: {_error.Message}");
+            _thread.Join();
+            _painter.Join();
+            world.MakeCurrent();
+            try
+            {
+                if (_error is not null)
+                {
+                    // Only speed was lost: the game reads its levels again and compiles as it goes.
+                    world.Logger.Write(Engine.Diagnostics.LogLevel.Warning, $"Start-up warm-up failed: {_error.Message}");
+                }
+
+                _library ??= LevelLibrary.Load(LevelLibrary.DefaultFolder);
+                _controller = install(_library);
+            }
+            catch (Exception e)
+            {
+                _installError = ExceptionDispatchInfo.Capture(e);
+            }
+        }) { IsBackground = true, Name = "start-up installer" };
+        _installer.Start();
+    }
+
+    /// <summary>Waits for the game to be installed; returns the level files and the game's controller, or rethrows what stopped it.</summary>
+    public (LevelLibrary Library, GameController Controller) Finish(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (_installer is null)
+        {
+            throw new InvalidOperationException("Nothing was installed: call Install first.");
         }
 
-        return _library ?? LevelLibrary.Load(LevelLibrary.DefaultFolder);
+        _installer.Join();
+        world.MakeCurrent();
+        _installError?.Throw();
+        return (_library!, _controller!);
     }
 
     // Pictures painted on demand and shared between games (the cosmetics' coats and icons) are painted here
@@ -123,6 +149,13 @@ internal sealed class StartupWarmup
                 _ = sprite.Texture.Pixels;
             }
         }
+    }
+
+    private static void Paint()
+    {
+        // The pictures first: the warm-up's game waits for them, and only the window needs the fonts.
+        GameApp.PaintSharedPictures();
+        FontLibrary.Prefetch();
     }
 
     private void Run()

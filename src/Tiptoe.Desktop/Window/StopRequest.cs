@@ -9,16 +9,15 @@ namespace Tiptoe.Desktop.Window;
 /// </summary>
 internal sealed class StopRequest : IDisposable
 {
-    private readonly PosixSignalRegistration? _terminate;
+    private readonly PosixSignalRegistration _interrupt;
+    private readonly PosixSignalRegistration _terminate;
     private volatile bool _requested;
 
     public StopRequest()
     {
-        Console.CancelKeyPress += OnCancelKeyPress;
-        if (!OperatingSystem.IsWindows())
-        {
-            _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
-        }
+        // Signal registrations rather than the console's Ctrl+C event, which sets up the terminal first.
+        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnInterrupt);
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
     }
 
     /// <summary>True once a stop was asked for.</summary>
@@ -26,13 +25,13 @@ internal sealed class StopRequest : IDisposable
 
     public void Dispose()
     {
-        Console.CancelKeyPress -= OnCancelKeyPress;
-        _terminate?.Dispose();
+        _interrupt.Dispose();
+        _terminate.Dispose();
     }
 
-    private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e)
+    private void OnInterrupt(PosixSignalContext context)
     {
-        e.Cancel = !_requested;
+        context.Cancel = !_requested;
         _requested = true;
     }
 
