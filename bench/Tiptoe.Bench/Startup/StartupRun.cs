@@ -1,14 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Tiptoe.Bench.Startup;
 
 /// <summary>
-/// Start-up of the game against a bare raylib window opened with the same flags: each run starts the program
-/// as a new process and times it, from the start to the moment it says its first complete frame is on
-/// screen, and reads the peak memory it reports at exit. The two programs take turns, so a busy machine
-/// slows both alike. Needs a display: run under xvfb-run.
+/// Start-up of the game against a bare raylib window opened with the same flags. Both are first published
+/// as players get them, release builds compiled ahead of time (ReadyToRun), into a temporary folder. Each
+/// run starts the program as a new process and times it, from the start to the moment it says its first
+/// complete frame is on screen, and reads the peak memory it reports at exit. The programs take turns, so
+/// a busy machine slows all alike. The game is also timed as <c>dotnet build</c> leaves it (compiled as it
+/// runs), for comparison. Needs a display: run under xvfb-run.
 /// </summary>
 internal static partial class StartupRun
 {
@@ -18,38 +21,86 @@ internal static partial class StartupRun
     public static int Run(string[] args)
     {
         var runs = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : DefaultRuns;
-        var folder = AppContext.BaseDirectory;
-        var data = Directory.CreateTempSubdirectory("tiptoe-startup-");
+        var root = SourceRoot();
+        var work = Directory.CreateTempSubdirectory("tiptoe-startup-");
         try
         {
-            var bare = new Program("bare raylib window", Path.Combine(folder, "Tiptoe.BareWindow.dll"), []);
-            var game = new Program("game", Path.Combine(folder, "Tiptoe.dll"), ["--data-dir", data.FullName, "--frames", "20", "--frame-report"]);
-            var first = new Program("game, first start", Path.Combine(folder, "Tiptoe.dll"), ["--fresh", "--frames", "20", "--frame-report"]);
+            Console.WriteLine("publishing the game and the bare window as release builds...");
+            var gameDll = Publish(Path.Combine(root, "src", "Tiptoe.Desktop"), Path.Combine(work.FullName, "game"), "Tiptoe.dll");
+            var bareDll = Publish(Path.Combine(root, "bench", "Tiptoe.BareWindow"), Path.Combine(work.FullName, "bare"), "Tiptoe.BareWindow.dll");
+            var data = Directory.CreateDirectory(Path.Combine(work.FullName, "data")).FullName;
+            var built = Directory.CreateDirectory(Path.Combine(work.FullName, "data-built")).FullName;
 
-            // One unmeasured start of each warms the disk cache; the game's also leaves its data folder as a
+            var bare = new Program("bare raylib window", bareDll, []);
+            var game = new Program("game", gameDll, ["--data-dir", data, "--frames", "20", "--frame-report"]);
+            var first = new Program("game, first start", gameDll, ["--fresh", "--frames", "20", "--frame-report"]);
+            var jit = new Program("game, dotnet build", Path.Combine(AppContext.BaseDirectory, "Tiptoe.dll"), ["--data-dir", built, "--frames", "20", "--frame-report"]);
+            Program[] programs = [bare, game, first, jit];
+
+            // One unmeasured start of each warms the disk cache; the games' also leave their data folders as a
             // player's is after the first start.
-            bare.Start();
-            game.Start();
+            foreach (var program in programs)
+            {
+                program.Start();
+            }
+
             for (var i = 0; i < runs; i++)
             {
-                bare.Measure();
-                game.Measure();
-                first.Measure();
+                foreach (var program in programs)
+                {
+                    program.Measure();
+                }
             }
 
             Console.WriteLine($"start-up to the first complete frame, {runs} runs each (median, min-max):");
-            bare.Print();
-            game.Print();
-            first.Print();
+            foreach (var program in programs)
+            {
+                program.Print();
+            }
+
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game / bare: {game.Median / bare.Median:F2}x time, {game.MedianMemory / bare.MedianMemory:F2}x peak memory"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first start / bare: {first.Median / bare.Median:F2}x time"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"dotnet build / bare: {jit.Median / bare.Median:F2}x time"));
         }
         finally
         {
-            data.Delete(recursive: true);
+            work.Delete(recursive: true);
         }
 
         return 0;
+    }
+
+    // The checkout this benchmark was built from: the folder above its output that holds the solution.
+    private static string SourceRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Tiptoe.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("the benchmark runs from its build output inside the checkout; no Tiptoe.slnx above " + AppContext.BaseDirectory);
+    }
+
+    private static string Publish(string project, string output, string dll)
+    {
+        // What publishing prints (quietly: only warnings and errors) goes to this console.
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        foreach (var a in (string[])["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output, "-nologo", "-v", "quiet"])
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet publish");
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"dotnet publish {project} failed (exit code {process.ExitCode})");
+        }
+
+        return Path.Combine(output, dll);
     }
 
     [GeneratedRegex(@"peak memory (\d+) MiB")]
