@@ -131,15 +131,19 @@ internal static class DesktopHost
         var screenshot = options.ScreenshotFile;
         var frames = options.Frames ?? (screenshot is not null ? DefaultScreenshotFrames : null);
         var size = run is { ReplaySize: { } replaySize } ? replaySize : options.WindowSize;
-        // The game is installed on another thread while the window opens; the window reads where it was
-        // first, and touches the preferences no more until it closes. A run that is not free play plays on
-        // preferences of its own, the window keeps the player's.
+        // The sound device is opened and the game installed on another thread while the window opens; the
+        // window reads where it was first, and touches the preferences no more until it closes. A run that is
+        // not free play plays on preferences of its own, the window keeps the player's.
         var prefs = world.Preferences;
         var placement = GameWindow.ReadPlacement(prefs);
         world.InputSource = new DesktopInputSource(new RaylibDevices());
         run?.Prepare(world, world.InputSource);
         var installing = run is null ? options : options with { Level = run.StartLevel };
-        warmup.Install(world, library => GameEntry.Install(world, installing, library));
+        warmup.Install(world, library =>
+        {
+            AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
+            return GameEntry.Install(world, installing, library);
+        });
         using var window = new GameWindow(prefs, placement, size, options.Fullscreen, remember: run is null && screenshot is null && options.Frames is null)
         {
             ReportsFocus = run is null,
@@ -148,7 +152,6 @@ internal static class DesktopHost
         {
             var (library, controller) = warmup.Finish(world);
             var renderer = world.AddSystem(new DesktopRenderer(world.Logger));
-            AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
             run?.Started(controller, library);
             if (world.GetSystem<GameServices>() is { } services)
             {
