@@ -144,8 +144,9 @@ public class RenderFrameBenchmarks
     {
         var window = new GameWindow(host.World.Preferences, LaunchOptions.ParseSize(size), fullscreen: false, remember: false);
         window.Reveal();
-        Raylib.SetTargetFPS(0);
         window.BeginFrame(host.World);
+        // A shown window keeps 60 frames a second; a benchmark draws as fast as it can.
+        Raylib.SetTargetFPS(0);
         return window;
     }
 
