@@ -2,9 +2,10 @@ using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Content;
-using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Rewards;
 using Tiptoe.Game.Services;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game;
 

@@ -1,3 +1,5 @@
+using Tiptoe.Game.Content;
+
 namespace Tiptoe.Game;
 
 /// <summary>How the game was asked to start: the command line's choices that reach the game itself.</summary>

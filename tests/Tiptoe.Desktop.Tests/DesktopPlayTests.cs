@@ -5,7 +5,6 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Guards;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.UI;
 
 namespace Tiptoe.Desktop.Tests;
 

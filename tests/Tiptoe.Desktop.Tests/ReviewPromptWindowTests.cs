@@ -3,7 +3,7 @@ using Tiptoe.Engine.UI;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Review;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Desktop.Tests;

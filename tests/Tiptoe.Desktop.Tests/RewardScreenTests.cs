@@ -8,8 +8,10 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game;
 using Tiptoe.Game.Cats;
-using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Cosmetics.Wardrobe;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Rewards.Trails;
+using Tiptoe.Game.Rewards.Wheel;
 using Tiptoe.Game.Save;
 using Tiptoe.Game.UI;
 

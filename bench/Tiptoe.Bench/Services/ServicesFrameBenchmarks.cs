@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Game;
 using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
 
 namespace Tiptoe.Bench.Services;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
+using Tiptoe.Game.Playback;
 
 namespace Tiptoe.Bench.Stress;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Vibration;
 
 namespace Tiptoe.Desktop.Input;
 

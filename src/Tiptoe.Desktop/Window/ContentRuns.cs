@@ -1,5 +1,6 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Game.Content;
+using Tiptoe.Game.Playback;
 
 namespace Tiptoe.Desktop.Window;
 

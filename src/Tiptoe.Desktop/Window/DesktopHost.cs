@@ -1,13 +1,13 @@
 using Raylib_cs;
 using Tiptoe.Desktop.Audio;
 using Tiptoe.Desktop.Input;
-using Tiptoe.Game.Services;
 using Tiptoe.Desktop.Rendering;
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
-using Tiptoe.Game.Content;
+using Tiptoe.Game.Playback;
+using Tiptoe.Game.Services;
 
 namespace Tiptoe.Desktop.Window;
 

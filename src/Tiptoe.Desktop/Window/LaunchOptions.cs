@@ -1,3 +1,5 @@
+using Tiptoe.Game.Playback;
+
 namespace Tiptoe.Desktop.Window;
 
 /// <summary>What the command line asked for.</summary>

@@ -8,6 +8,7 @@ using Tiptoe.Engine.UI;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Playback;
 
 namespace Tiptoe.Desktop.Window;
 

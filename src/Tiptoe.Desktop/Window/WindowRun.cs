@@ -3,6 +3,7 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Playback;
 
 namespace Tiptoe.Desktop.Window;
 

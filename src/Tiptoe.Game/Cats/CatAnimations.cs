@@ -2,7 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Tweening;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
 
 namespace Tiptoe.Game.Cats;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Content;
 

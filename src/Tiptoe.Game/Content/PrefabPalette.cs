@@ -2,10 +2,10 @@ using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
-using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Projectiles;
+using Tiptoe.Game.Rewards.Trails;
 
 namespace Tiptoe.Game.Content;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 
 namespace Tiptoe.Game.Guards;
 

@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
 
 namespace Tiptoe.Game.Guards;
 

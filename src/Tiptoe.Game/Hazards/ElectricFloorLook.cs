@@ -3,7 +3,7 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
 
 namespace Tiptoe.Game.Hazards;
 

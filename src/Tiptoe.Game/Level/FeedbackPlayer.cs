@@ -4,7 +4,8 @@ using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Vibration;
+using Tiptoe.Game.Settings;
 
 namespace Tiptoe.Game.Level;
 

@@ -2,7 +2,8 @@ using System.Collections;
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Routines;
 using Tiptoe.Game.Cosmetics;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Rewards.SkinProgress;
+using Tiptoe.Game.Services.Analytics;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;

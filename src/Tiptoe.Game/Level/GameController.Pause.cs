@@ -1,6 +1,6 @@
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Input;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;

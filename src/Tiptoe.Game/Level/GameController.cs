@@ -2,8 +2,10 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
-using Tiptoe.Game.Cosmetics;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Rewards.SkinProgress;
+using Tiptoe.Game.Rewards.Trails;
+using Tiptoe.Game.Rewards.Wheel;
+using Tiptoe.Game.Services.Review;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;

@@ -1,6 +1,6 @@
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Game.Guards;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
 
 namespace Tiptoe.Game.Level;
 

@@ -3,11 +3,12 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Cats;
+using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Review;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Content;
+namespace Tiptoe.Game.Playback;
 
 /// <summary>
 /// Plays a level's solution with the mouse, the way a player would: it presses the pointer on the steering

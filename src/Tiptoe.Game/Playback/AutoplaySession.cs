@@ -1,8 +1,9 @@
 using Tiptoe.Engine.Loop;
+using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Content;
+namespace Tiptoe.Game.Playback;
 
 /// <summary>
 /// Plays every level of a library with its solution, one after the other, in one running game: it waits for

@@ -1,7 +1,8 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
+using Tiptoe.Game.Content;
 
-namespace Tiptoe.Game.Content;
+namespace Tiptoe.Game.Playback;
 
 /// <summary>
 /// Runs of the game without a window, on fixed frames and throwaway data (no player progress is touched):

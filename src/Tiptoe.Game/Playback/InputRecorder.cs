@@ -1,6 +1,6 @@
 using Tiptoe.Engine.Input;
 
-namespace Tiptoe.Game.Content;
+namespace Tiptoe.Game.Playback;
 
 /// <summary>
 /// Passes another input source through and keeps the pointer, the keys and the stick of every frame it polls,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tiptoe.Game.Content;
+namespace Tiptoe.Game.Playback;
 
 /// <summary>How one played level ended: won or not, after how many seconds of game time, and why not.</summary>
 public sealed record LevelResult(string Level, bool Won, float Seconds, string? Problem)

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Level;
 
-namespace Tiptoe.Game.Content;
+namespace Tiptoe.Game.Playback;
 
 /// <summary>
 /// Follows one level of a running game from its load to its end: it is running once the level's scene is

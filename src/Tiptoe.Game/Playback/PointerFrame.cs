@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tiptoe.Engine.Input;
 
-namespace Tiptoe.Game.Content;
+namespace Tiptoe.Game.Playback;
 
 /// <summary>
 /// The input of one frame: the pointer's position in screen pixels (origin bottom-left) and whether it is held,

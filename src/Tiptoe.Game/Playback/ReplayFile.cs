@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Tiptoe.Engine.Storage;
 
-namespace Tiptoe.Game.Content;
+namespace Tiptoe.Game.Playback;
 
 /// <summary>
 /// A recorded level: which level, the fixed frame time and random seed it ran with, the screen size (the UI

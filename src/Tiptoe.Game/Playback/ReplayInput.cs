@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Input;
 using Tiptoe.Engine.Loop;
 
-namespace Tiptoe.Game.Content;
+namespace Tiptoe.Game.Playback;
 
 /// <summary>Plays recorded frames back, one a frame, through a simulated pointer, keys and stick; all let go after the last.</summary>
 public sealed class ReplayInput(IReadOnlyList<PointerFrame> frames) : IInputSource

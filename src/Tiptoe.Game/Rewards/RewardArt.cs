@@ -3,7 +3,7 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.UI;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards;
 
 /// <summary>
 /// The reward screens' own pictures, white shapes to be tinted: the rewarded-video mark, the wheel's pointer,

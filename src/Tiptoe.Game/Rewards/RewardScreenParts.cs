@@ -4,7 +4,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards;
 
 /// <summary>What the reward screens share beyond the common screen parts: their canvas and the rewarded-video mark on a button.</summary>
 internal static class RewardScreenParts

@@ -1,9 +1,15 @@
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Cosmetics.Wardrobe;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Rewards.SkinDeal;
+using Tiptoe.Game.Rewards.SkinProgress;
+using Tiptoe.Game.Rewards.Trails;
+using Tiptoe.Game.Rewards.Wheel;
 using Tiptoe.Game.Save;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards;
 
 /// <summary>
 /// Puts the reward layer into the main scene: the save record, the cosmetics catalogue, the skin

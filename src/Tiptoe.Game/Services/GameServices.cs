@@ -1,6 +1,13 @@
 using System.Collections.Concurrent;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Services.Localisation;
+using Tiptoe.Game.Services.Reminders;
+using Tiptoe.Game.Services.RemoteConfig;
+using Tiptoe.Game.Services.Review;
+using Tiptoe.Game.Services.Vibration;
 
 namespace Tiptoe.Game.Services;
 

@@ -1,4 +1,10 @@
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Services.Reminders;
+using Tiptoe.Game.Services.RemoteConfig;
+using Tiptoe.Game.Services.Review;
+using Tiptoe.Game.Settings;
 
 namespace Tiptoe.Game.Services;
 

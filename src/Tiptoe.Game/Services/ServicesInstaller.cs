@@ -2,6 +2,12 @@ using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Services.Reminders;
+using Tiptoe.Game.Services.RemoteConfig;
+using Tiptoe.Game.Services.Review;
+using Tiptoe.Game.Settings;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Services;

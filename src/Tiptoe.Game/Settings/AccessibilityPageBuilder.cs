@@ -2,7 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Settings;
 
 /// <summary>Builds the accessibility page of the settings (hidden): colour-safe colours, reduced motion and the size of screens and text.</summary>
 public static class AccessibilityPageBuilder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Settings;
 
 /// <summary>Builds the controls page (hidden): what each key and gamepad button does, in two columns on a card.</summary>
 public static class ControlsPageBuilder

@@ -3,7 +3,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Settings;
 
 /// <summary>Builds the settings screen (hidden) and the gear button that opens it from the main menu.</summary>
 public static class SettingsScreenBuilder

@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Settings;
 
 public sealed partial class SettingsSystem
 {

@@ -3,7 +3,7 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Settings;
 
 /// <summary>
 /// The sound and haptics switches and the master volume, kept in the preference store (a missing switch reads

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Settings;
 
 /// <summary>
 /// The accessibility page of the settings: the colour-safe palette and reduced-motion switches and a button

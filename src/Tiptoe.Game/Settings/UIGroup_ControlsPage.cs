@@ -1,6 +1,6 @@
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Settings;
 
 /// <summary>The page of the settings that lists the game's keys and gamepad buttons; Back (or Escape) closes it.</summary>
 public sealed class UIGroup_ControlsPage : UIGroup

@@ -2,7 +2,7 @@ using System.Reflection;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Settings;
 
 /// <summary>
 /// The settings screen: the sound switch, the master volume, fullscreen (where the platform can switch it),

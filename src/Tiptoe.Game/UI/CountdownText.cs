@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.UI;
 
 /// <summary>
 /// Writes a remaining time as minutes and two-digit seconds ("9:05", "10:00", "0:00"), the minutes with no

@@ -4,7 +4,7 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Tweening;
 using Tiptoe.Engine.UI;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
 namespace Tiptoe.Game.UI;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
-using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.UI;
 
 /// <summary>
 /// What the service screens (settings, advert waiting overlay, sponsor video) add to the game's screen parts:

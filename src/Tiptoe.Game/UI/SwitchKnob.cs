@@ -2,7 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.UI;
 
 /// <summary>Keeps a switch's knob on the side of its toggle's value, however the value was set.</summary>
 public sealed class SwitchKnob : Behaviour

@@ -3,6 +3,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Playback;
 
 namespace Tiptoe.Game.Tests.Content;
 

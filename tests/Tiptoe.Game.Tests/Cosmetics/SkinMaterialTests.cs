@@ -3,8 +3,9 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Tests.Rewards.SkinProgress;
 
-namespace Tiptoe.Game.Tests.SkinProgress;
+namespace Tiptoe.Game.Tests.Cosmetics;
 
 [Collection("World")]
 public sealed class SkinMaterialTests

@@ -6,9 +6,13 @@ using Tiptoe.Engine.Storage;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Cosmetics.Wardrobe;
 using Tiptoe.Game.Guards;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Rewards.SkinProgress;
+using Tiptoe.Game.Rewards.Trails;
+using Tiptoe.Game.Rewards.Wheel;
+using Tiptoe.Game.Services.Review;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Tests.EndToEnd;

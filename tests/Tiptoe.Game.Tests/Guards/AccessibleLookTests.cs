@@ -3,7 +3,7 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Game.Guards;
 using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
 
 namespace Tiptoe.Game.Tests.Guards;
 

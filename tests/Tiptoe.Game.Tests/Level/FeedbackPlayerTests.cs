@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
 
 namespace Tiptoe.Game.Tests.Level;
 

@@ -1,8 +1,8 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
-using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Rewards.SkinProgress;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Tests.Level;

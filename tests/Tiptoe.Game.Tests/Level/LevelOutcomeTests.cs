@@ -1,10 +1,10 @@
 using System.Text.Json;
-using Tiptoe.Engine.Storage;
 using Tiptoe.Engine.Scenes;
-using Tiptoe.Game.Cosmetics;
+using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Rewards.SkinProgress;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Analytics;
 
 namespace Tiptoe.Game.Tests.Level;
 

@@ -1,6 +1,8 @@
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Settings;
 using Tiptoe.Game.Tests.Cats;
 
 namespace Tiptoe.Game.Tests.Level;

@@ -1,6 +1,7 @@
 using Tiptoe.Game.Content;
+using Tiptoe.Game.Playback;
 
-namespace Tiptoe.Game.Tests.Content;
+namespace Tiptoe.Game.Tests.Playback;
 
 /// <summary>The autopilot plays a run of levels through the real steering and carries on past a refused file.</summary>
 [Collection("World")]

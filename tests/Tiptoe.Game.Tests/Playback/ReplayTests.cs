@@ -1,6 +1,7 @@
 using Tiptoe.Game.Content;
+using Tiptoe.Game.Playback;
 
-namespace Tiptoe.Game.Tests.Content;
+namespace Tiptoe.Game.Tests.Playback;
 
 /// <summary>A recorded level replays to the same end, bit for bit; a replay file is read as untrusted input.</summary>
 [Collection("World")]

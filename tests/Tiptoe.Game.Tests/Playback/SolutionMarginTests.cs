@@ -1,6 +1,7 @@
 using Tiptoe.Game.Content;
+using Tiptoe.Game.Playback;
 
-namespace Tiptoe.Game.Tests.Content;
+namespace Tiptoe.Game.Tests.Playback;
 
 /// <summary>
 /// No shipped solution hangs on a timing a player could not hit: each wait of each solution, lengthened or

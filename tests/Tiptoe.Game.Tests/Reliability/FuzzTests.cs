@@ -6,8 +6,9 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Playback;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.RemoteConfig;
 using Xunit.Abstractions;
 
 namespace Tiptoe.Game.Tests.Reliability;

@@ -2,11 +2,13 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Services.RemoteConfig;
 using Tiptoe.Game.Tests.Services;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.Cosmetics;
+namespace Tiptoe.Game.Tests.Rewards;
 
 /// <summary>
 /// A main scene for the reward systems: the save record (in memory), a catalogue written as a line of

@@ -1,6 +1,10 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Tests.Services.Ads;
+using Tiptoe.Game.Tests.Services.RemoteConfig;
 
 namespace Tiptoe.Game.Tests.Services;
 

@@ -3,10 +3,11 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Engine.UI;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
+using Tiptoe.Game.Tests.Services;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Settings;
 
 [Collection("World")]
 public sealed class SettingsScreenTests

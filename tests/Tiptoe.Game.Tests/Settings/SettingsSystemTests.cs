@@ -1,9 +1,11 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Vibration;
+using Tiptoe.Game.Settings;
+using Tiptoe.Game.Tests.Services;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Settings;
 
 [Collection("World")]
 public sealed class SettingsSystemTests

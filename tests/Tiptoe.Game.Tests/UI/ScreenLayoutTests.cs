@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
-using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Cosmetics.Wardrobe;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Rewards.SkinDeal;
+using Tiptoe.Game.Rewards.Trails;
+using Tiptoe.Game.Settings;
 using Tiptoe.Game.Tests.EndToEnd;
 using Tiptoe.Game.UI;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Cosmetics.Wardrobe;
 
 /// <summary>
 /// Lists every skin and trail of the catalogue as a card in three sections (normal skins, premium skins,

@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Cosmetics.Wardrobe;
 
 /// <summary>One card of the cosmetics menu: the cosmetic's icon, a lock over it while not owned, a mark while worn.</summary>
 public sealed class CosmeticsMenuItem : Behaviour

@@ -2,10 +2,11 @@ using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.Rewards;
 using Tiptoe.Game.UI;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Cosmetics.Wardrobe;
 
 /// <summary>
 /// Lays out the wardrobe: a cream card with the title and a close button, the live cat picture on a soft

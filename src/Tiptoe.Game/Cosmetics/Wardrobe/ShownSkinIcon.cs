@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Cosmetics.Wardrobe;
 
 /// <summary>Keeps an image showing the icon of the skin the cat wears (the cosmetics menu's button shows it).</summary>
 public sealed class ShownSkinIcon : Behaviour

@@ -2,7 +2,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Cosmetics.Wardrobe;
 
 /// <summary>
 /// The wardrobe: the cat on its pedestal wearing its skin, three tabs (skins, premium skins, trails) over

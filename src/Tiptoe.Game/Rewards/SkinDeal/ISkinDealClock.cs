@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinDeal;
 
 /// <summary>
 /// The clocks the skin deal reads: the device's calendar time, which the player can set, and a steady

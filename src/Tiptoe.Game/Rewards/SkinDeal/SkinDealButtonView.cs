@@ -1,7 +1,8 @@
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinDeal;
 
 /// <summary>
 /// The deal's corner button with its countdown: on only while an offer runs (it switches itself off when

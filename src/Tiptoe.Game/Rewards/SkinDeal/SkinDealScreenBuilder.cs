@@ -4,7 +4,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinDeal;
 
 /// <summary>
 /// Lays out the skin deal: the window (a veil and a cream card with a mustard "Special offer" band at its top, the cat

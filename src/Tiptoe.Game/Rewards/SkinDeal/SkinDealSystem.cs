@@ -1,11 +1,14 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Services.RemoteConfig;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinDeal;
 
 /// <summary>
 /// The time-limited skin deal: at most once a day, on a start on which the remote switch

@@ -2,7 +2,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinDeal;
 
 /// <summary>
 /// The skin deal's window: the offered skin on the cat, its name, the countdown and "Get it" for a video.

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinDeal;
 
 /// <summary>The device's clock and a stopwatch started with the game.</summary>
 public sealed class SystemSkinDealClock : ISkinDealClock

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinProgress;
 
 /// <summary>
 /// The skin progress moved: the bar goes from <paramref name="from"/> to <paramref name="to"/> (fractions of a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Tweening;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinProgress;
 
 /// <summary>
 /// The skin-progress screen's animation graph. It opens in "Filling" (the bar and the "next skin" caption

@@ -4,10 +4,10 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
-using static Tiptoe.Game.Cosmetics.SkinProgressAnimations;
+using static Tiptoe.Game.Rewards.SkinProgress.SkinProgressAnimations;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinProgress;
 
 /// <summary>
 /// Lays out the skin-progress screen in the screens' look: a veil over the level and a cream card with the

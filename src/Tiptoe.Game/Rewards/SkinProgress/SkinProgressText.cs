@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinProgress;
 
 /// <summary>
 /// The percentage shown beside the skin-progress bar: the value in the standard "P0" format of the current

@@ -1,10 +1,12 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.RemoteConfig;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinProgress;
 
 /// <summary>
 /// Earns a skin every few won levels. Each won level adds one to the stored count; when the count reaches

@@ -4,7 +4,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Tasks;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinProgress;
 
 /// <summary>
 /// A smaller view of the skin progress for any panel: a bar that fills over <c>animationDuration</c> seconds

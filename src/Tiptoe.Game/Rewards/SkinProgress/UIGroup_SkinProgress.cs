@@ -4,7 +4,7 @@ using Tiptoe.Engine.UI;
 using Tiptoe.Game.Tasks;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.SkinProgress;
 
 /// <summary>
 /// The screen after a won level: the cat wearing the previewed or selected skin, a bar that fills over

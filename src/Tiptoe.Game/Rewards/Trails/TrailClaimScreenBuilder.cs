@@ -3,7 +3,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Trails;
 
 /// <summary>
 /// Lays out the trail-claim screen: a veil, a cream card with the title, the trail's icon large on a teal

@@ -4,7 +4,7 @@ using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Trails;
 
 /// <summary>
 /// A trail to try on, floating in a level. The cat touching it gets the next locked trail as a preview for

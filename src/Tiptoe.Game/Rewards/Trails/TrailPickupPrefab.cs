@@ -7,7 +7,7 @@ using Tiptoe.Game.Cats;
 using Tiptoe.Game.Level;
 using static Tiptoe.Game.Cats.PrimitiveParts;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Trails;
 
 /// <summary>
 /// Builds the trail pickup: a swirl of coloured beads chasing each other round a glowing pad, bobbing and

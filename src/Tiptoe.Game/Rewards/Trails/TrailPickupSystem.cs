@@ -1,10 +1,11 @@
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.RemoteConfig;
 using Tiptoe.Game.Tasks;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Trails;
 
 /// <summary>
 /// Decides which trail a pickup in a level offers and when: the next locked trail after the one offered

@@ -1,9 +1,10 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Trails;
 
 /// <summary>Grants or drops the trail a pickup put on the cat: owned for a watched video (or at once), or refused.</summary>
 public sealed class TrailUnlockSystem : Behaviour

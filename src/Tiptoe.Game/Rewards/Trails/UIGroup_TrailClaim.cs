@@ -1,7 +1,8 @@
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Trails;
 
 /// <summary>
 /// The screen after a won level in which a trail was picked up: the trail's icon and name, "Keep it" for a

@@ -4,10 +4,10 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
-using static Tiptoe.Game.Cosmetics.WheelAnimations;
+using static Tiptoe.Game.Rewards.Wheel.WheelAnimations;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Wheel;
 
 /// <summary>
 /// Lays out the wheel-of-fortune screen: a veil, a cream card with the title, the wheel (a gold rim with

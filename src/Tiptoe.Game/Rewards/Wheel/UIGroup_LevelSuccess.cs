@@ -1,7 +1,7 @@
 using Tiptoe.Game.Save;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Wheel;
 
 /// <summary>
 /// The wheel-of-fortune screen after a won level. With a free spin only the free-spin button shows; without

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Tweening;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Wheel;
 
 /// <summary>
 /// The animation graphs of the wheel of fortune. The wheel's graph opens in "Ready" and answers its four

@@ -5,12 +5,13 @@ using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Analytics;
 using Tiptoe.Game.Tasks;
 using Task = Tiptoe.Game.Tasks.Task;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Wheel;
 
 /// <summary>
 /// The wheel of fortune: six wedges of cosmetics the player does not own (a trail, a normal skin and a

@@ -1,8 +1,9 @@
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.Cosmetics;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Wheel;
 
 /// <summary>One wedge of the wheel of fortune: the icon of its cosmetic, lit while under the pointer, flashing when it wins.</summary>
 public sealed class WheelOfFortuneItem : Behaviour

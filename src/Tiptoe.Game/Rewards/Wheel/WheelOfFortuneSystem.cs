@@ -1,11 +1,12 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
 using Tiptoe.Game.Tasks;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Wheel;
 
 /// <summary>
 /// The rules of the wheel of fortune: the prize is always the first locked cosmetic of the catalogue, given

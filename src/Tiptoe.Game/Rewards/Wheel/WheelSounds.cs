@@ -1,6 +1,6 @@
 using Tiptoe.Engine.Audio;
 
-namespace Tiptoe.Game.Cosmetics;
+namespace Tiptoe.Game.Rewards.Wheel;
 
 /// <summary>The wheel's sounds, synthesised once per world: a tick per wedge passing the pointer and a chime for the prize.</summary>
 internal static class WheelSounds

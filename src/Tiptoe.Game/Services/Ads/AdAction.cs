@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>What happened to an advert, as the game analytics service counts it.</summary>
 public enum AdAction

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>Why an advert failed, as the game analytics service counts it.</summary>
 public enum AdError

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>The rewarded-video placements the reward layer requests.</summary>
 public static class AdPlacements

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>How a rewarded-video request ended. Only <see cref="Success"/> earns the reward.</summary>
 public enum AdResults

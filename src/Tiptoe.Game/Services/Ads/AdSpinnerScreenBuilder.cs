@@ -3,7 +3,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>Builds the overlay shown while an advert request waits: a veil over the game with a turning spinner.</summary>
 public static class AdSpinnerScreenBuilder

@@ -1,8 +1,10 @@
 using System.Collections;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Settings;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>
 /// The one way the reward layer asks for a rewarded video. A request mutes the game, shows the waiting

@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>
 /// The desktop sponsor "video": it runs for <see cref="Duration"/> real seconds (paused while the application

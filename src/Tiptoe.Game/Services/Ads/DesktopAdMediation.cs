@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>
 /// The desktop ad mediation service. Once initialised it "loads" a rewarded video for

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>How the desktop advert stand-in behaves, so that every result of a request can be seen.</summary>
 public enum DesktopAdsMode

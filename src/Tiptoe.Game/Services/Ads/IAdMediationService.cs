@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>
 /// The ad mediation service for rewarded videos. Its events are raised on the main thread; a video's end

@@ -4,7 +4,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Ads;
 
 /// <summary>
 /// What the desktop sponsor video looks like: a full-screen dark stage with a sponsor card whose logo beats, a

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Storage;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>
 /// Where the desktop analytics stand-ins send their events: one JSON line per event

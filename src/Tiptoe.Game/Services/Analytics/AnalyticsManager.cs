@@ -1,8 +1,10 @@
 using System.Globalization;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.RemoteConfig;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>
 /// Turns game moments into events for the game analytics service (progression, design and advert events),

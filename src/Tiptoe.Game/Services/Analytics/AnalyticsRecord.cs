@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>One event as a desktop analytics stand-in wrote it: when, which service, what kind, and its fields in order.</summary>
 public sealed record AnalyticsRecord(DateTimeOffset Time, string Service, string Kind, IReadOnlyList<KeyValuePair<string, object?>> Fields)

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>The desktop analytics event service of the remote-configuration vendor: named events into the journal.</summary>
 public sealed class DesktopAnalyticsEvents(AnalyticsJournal journal) : IAnalyticsEventService

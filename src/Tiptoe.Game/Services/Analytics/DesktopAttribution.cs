@@ -1,6 +1,7 @@
 using Tiptoe.Engine.Loop;
+using Tiptoe.Game.Services.Ads;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>
 /// The desktop attribution service: level events go to the analytics journal, and shortly after start it

@@ -1,4 +1,6 @@
-namespace Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>The desktop game analytics service: every call becomes a line of the analytics journal.</summary>
 public sealed class DesktopGameAnalytics(AnalyticsJournal journal) : IGameAnalyticsService

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>The remote-configuration vendor's analytics event service. Safe to call from any thread.</summary>
 public interface IAnalyticsEventService

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>
 /// The attribution service: it initialises the ad mediation service (and says when it has) and takes the

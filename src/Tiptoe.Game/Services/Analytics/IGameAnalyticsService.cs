@@ -1,4 +1,6 @@
-namespace Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>The game analytics service: sessions, progression, design and advert events. Main thread only.</summary>
 public interface IGameAnalyticsService

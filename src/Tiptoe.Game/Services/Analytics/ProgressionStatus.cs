@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Analytics;
 
 /// <summary>Progression status of a game analytics progression event.</summary>
 public enum ProgressionStatus

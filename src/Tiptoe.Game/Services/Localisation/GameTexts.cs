@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Localisation;
 
 /// <summary>The texts of <see cref="LocalizationTable"/>: language, then key, then text.</summary>
 internal static class GameTexts

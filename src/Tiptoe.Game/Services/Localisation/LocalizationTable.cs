@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Localisation;
 
 /// <summary>
 /// The game's texts by key in its languages (English, German, French). A text the current language lacks

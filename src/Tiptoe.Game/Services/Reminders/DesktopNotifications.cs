@@ -2,8 +2,9 @@ using System.Globalization;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
+using Tiptoe.Game.Services.Analytics;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Reminders;
 
 /// <summary>
 /// The desktop notification service. Nothing is shown outside the game: the schedule is kept in

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Reminders;
 
 /// <summary>The device's local notification service, as the reminders use it. Main thread only.</summary>
 public interface ILocalNotificationService

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Reminders;
 
 /// <summary>A notification handed to the local notification service; it is filled in and then scheduled.</summary>
 public sealed class LocalNotification

@@ -2,8 +2,9 @@ using System.Collections;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Services.Localisation;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Reminders;
 
 /// <summary>
 /// Keeps four reminders to come back scheduled with the local notification service, 24, 48, 72 and 128

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tiptoe.Engine.Storage;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Reminders;
 
 /// <summary>
 /// The desktop reminders' schedule file: <c>{"reminders":[{"title":…,"body":…,"group":…,"deliveryTime":"…Z",

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Reminders;
 
 /// <summary>One reminder as the game keeps it: texts already localised, and its delay from the moment it is scheduled.</summary>
 /// <param name="Title">The notification's title.</param>

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Reminders;
 
 /// <summary>The unit of a reminder's delay.</summary>
 public enum TimeType

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.RemoteConfig;
 
 /// <summary>Outcome of the remote-configuration vendor's platform dependency check.</summary>
 public enum DependencyStatus

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tiptoe.Engine.Storage;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.RemoteConfig;
 
 /// <summary>
 /// The desktop remote configuration service: a fetch reads <c>remote-config.json</c> from the data folder on

@@ -1,4 +1,6 @@
-namespace Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Analytics;
+
+namespace Tiptoe.Game.Services.RemoteConfig;
 
 /// <summary>
 /// The desktop remote-configuration vendor: its dependency check completes on a worker thread (there is

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.RemoteConfig;
 
 /// <summary>Status of the remote configuration service's latest fetch.</summary>
 public enum FetchStatus

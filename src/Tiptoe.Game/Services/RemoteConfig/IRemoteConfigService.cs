@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.RemoteConfig;
 
 /// <summary>The remote configuration service. Fetches complete asynchronously, possibly on a worker thread.</summary>
 public interface IRemoteConfigService

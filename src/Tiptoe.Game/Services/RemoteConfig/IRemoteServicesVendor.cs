@@ -1,4 +1,6 @@
-namespace Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Analytics;
+
+namespace Tiptoe.Game.Services.RemoteConfig;
 
 /// <summary>
 /// The remote-configuration vendor, reached through one application object: its dependency check, the

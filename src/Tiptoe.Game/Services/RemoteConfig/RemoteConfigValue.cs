@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.RemoteConfig;
 
 /// <summary>
 /// A value of the remote configuration, kept as the backend's text; null when the backend has no value for

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.RemoteConfig;
 
 /// <summary>How far the remote services have come this launch.</summary>
 public enum RemoteServicesState

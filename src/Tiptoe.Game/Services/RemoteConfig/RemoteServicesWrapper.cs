@@ -4,7 +4,7 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Async = System.Threading.Tasks;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.RemoteConfig;
 
 /// <summary>
 /// Starts the remote-configuration vendor's services, fetches the three tuning values once per launch and

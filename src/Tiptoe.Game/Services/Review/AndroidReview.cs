@@ -1,6 +1,6 @@
 using Tiptoe.Engine.Diagnostics;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Review;
 
 /// <summary>
 /// The review prompt's side of the in-app review service (named for the phone build, where the service is the

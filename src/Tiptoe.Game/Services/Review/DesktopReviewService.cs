@@ -2,8 +2,9 @@ using System.Globalization;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Services.Analytics;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Review;
 
 /// <summary>
 /// The desktop in-app review service: a prepared review is ready a moment after it is asked for, and launching

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Review;
 
 /// <summary>The in-app review service: it prepares a review ahead of time and launches its rating dialog. Main thread only.</summary>
 public interface IInAppReviewService

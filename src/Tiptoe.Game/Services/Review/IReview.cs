@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Review;
 
 /// <summary>What the review prompt needs of the store-rating dialog: whether it can be asked for, and asking.</summary>
 public interface IReview

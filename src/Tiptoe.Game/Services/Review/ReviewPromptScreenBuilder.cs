@@ -2,7 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Review;
 
 /// <summary>Builds the review dialog (hidden): a card with a title, five stars, the word for the pointed rating, and "Not now".</summary>
 public static class ReviewPromptScreenBuilder

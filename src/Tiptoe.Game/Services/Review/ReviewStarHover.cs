@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Review;
 
 /// <summary>Lights the review dialog's stars up to this one while the pointer is over it.</summary>
 public sealed class ReviewStarHover : Behaviour, IPointerEnterHandler, IPointerExitHandler

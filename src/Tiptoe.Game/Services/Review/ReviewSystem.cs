@@ -2,7 +2,7 @@ using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Game.Save;
 using Tiptoe.Game.Tasks;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Review;
 
 /// <summary>
 /// Decides when to ask for the store-rating dialog: once in the life of a save file, when a level with the

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Review;
 
 /// <summary>A review prepared by the in-app review service, handed back to launch its dialog. Opaque to the game.</summary>
 public sealed class ReviewToken

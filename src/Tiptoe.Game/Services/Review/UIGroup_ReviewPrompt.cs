@@ -5,7 +5,7 @@ using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Review;
 
 /// <summary>
 /// The desktop's store-rating dialog: five stars and "Not now". Pointing at a star lights it and those before

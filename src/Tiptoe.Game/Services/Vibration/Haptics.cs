@@ -1,4 +1,6 @@
-namespace Tiptoe.Game.Services;
+using Tiptoe.Game.Settings;
+
+namespace Tiptoe.Game.Services.Vibration;
 
 /// <summary>
 /// Haptic feedback for the game's feedback players. It reaches the world's haptics device only while the

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Services;
+namespace Tiptoe.Game.Services.Vibration;
 
 /// <summary>Something that can vibrate for the player: a phone's motor, a gamepad's rumble.</summary>
 public interface IHapticsDevice

@@ -1,11 +1,13 @@
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Cosmetics.Wardrobe;
 using Tiptoe.Game.Save;
+using Tiptoe.Game.Tests.Rewards;
 using Tiptoe.Game.Tests.Save;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.Cosmetics;
+namespace Tiptoe.Game.Tests.Cosmetics.Wardrobe;
 
 [Collection("World")]
 public sealed class CosmeticsMenuTests

@@ -1,11 +1,12 @@
 using Tiptoe.Engine.Storage;
-using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Rewards.SkinDeal;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.RemoteConfig;
 using Tiptoe.Game.Tests.Save;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.Cosmetics;
+namespace Tiptoe.Game.Tests.Rewards.SkinDeal;
 
 [Collection("World")]
 public sealed class SkinDealTests

@@ -2,11 +2,13 @@ using System.Globalization;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Rewards.SkinProgress;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.RemoteConfig;
 using Tiptoe.Game.Tests.Services;
 
-namespace Tiptoe.Game.Tests.SkinProgress;
+namespace Tiptoe.Game.Tests.Rewards.SkinProgress;
 
 /// <summary>
 /// A main scene with the save record (in memory), a catalogue of skins S0 (owned), S1, S2 (locked) and one

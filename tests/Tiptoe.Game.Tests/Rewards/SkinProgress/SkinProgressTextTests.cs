@@ -1,7 +1,7 @@
 using System.Globalization;
-using Tiptoe.Game.Cosmetics;
+using Tiptoe.Game.Rewards.SkinProgress;
 
-namespace Tiptoe.Game.Tests.SkinProgress;
+namespace Tiptoe.Game.Tests.Rewards.SkinProgress;
 
 public sealed class SkinProgressTextTests
 {

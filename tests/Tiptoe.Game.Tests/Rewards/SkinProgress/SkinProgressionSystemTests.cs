@@ -1,6 +1,6 @@
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
 
-namespace Tiptoe.Game.Tests.SkinProgress;
+namespace Tiptoe.Game.Tests.Rewards.SkinProgress;
 
 [Collection("World")]
 public sealed class SkinProgressionSystemTests

@@ -1,10 +1,10 @@
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
-using Tiptoe.Game.Cosmetics;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Rewards.SkinProgress;
+using Tiptoe.Game.Services.Ads;
 
-namespace Tiptoe.Game.Tests.SkinProgress;
+namespace Tiptoe.Game.Tests.Rewards.SkinProgress;
 
 [Collection("World")]
 public sealed class SkinProgressionViewTests

@@ -2,12 +2,13 @@ using System.Numerics;
 using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
-using Tiptoe.Game.Cosmetics;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Rewards.Trails;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.RemoteConfig;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.Cosmetics;
+namespace Tiptoe.Game.Tests.Rewards.Trails;
 
 [Collection("World")]
 public sealed class TrailPickupTests

@@ -1,8 +1,8 @@
-using Tiptoe.Game.Cosmetics;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Rewards.Wheel;
+using Tiptoe.Game.Services.Ads;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.Cosmetics;
+namespace Tiptoe.Game.Tests.Rewards.Wheel;
 
 [Collection("World")]
 public sealed class WheelOfFortuneTests

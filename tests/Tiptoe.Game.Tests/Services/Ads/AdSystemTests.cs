@@ -1,7 +1,10 @@
 using Tiptoe.Engine.Scenes;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Settings;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.Ads;
 
 [Collection("World")]
 public sealed class AdSystemTests

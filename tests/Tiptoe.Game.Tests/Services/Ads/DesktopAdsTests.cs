@@ -1,7 +1,10 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.Ads;
 
 [Collection("World")]
 public sealed class DesktopAdsTests

@@ -1,6 +1,6 @@
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Ads;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.Ads;
 
 /// <summary>A mediation service the test drives by hand.</summary>
 internal sealed class FakeAdMediation : IAdMediationService

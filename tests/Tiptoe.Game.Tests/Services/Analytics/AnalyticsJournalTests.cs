@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Analytics;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.Analytics;
 
 public sealed class AnalyticsJournalTests : IDisposable
 {

@@ -1,9 +1,10 @@
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
-using Tiptoe.Game.Services;
-using static Tiptoe.Game.Services.AnalyticsManager;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Analytics;
+using static Tiptoe.Game.Services.Analytics.AnalyticsManager;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.Analytics;
 
 [Collection("World")]
 public sealed class AnalyticsManagerTests

@@ -1,7 +1,8 @@
 using Tiptoe.Engine.Loop;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Services.Reminders;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.Reminders;
 
 [Collection("World")]
 public sealed class DesktopNotificationsTests : IDisposable

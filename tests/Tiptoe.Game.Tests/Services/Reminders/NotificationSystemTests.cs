@@ -1,8 +1,10 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Scenes;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Services.Localisation;
+using Tiptoe.Game.Services.Reminders;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.Reminders;
 
 [Collection("World")]
 public sealed class NotificationSystemTests : IDisposable

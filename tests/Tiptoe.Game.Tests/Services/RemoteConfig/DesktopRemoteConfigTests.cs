@@ -1,6 +1,6 @@
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.RemoteConfig;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.RemoteConfig;
 
 public sealed class DesktopRemoteConfigTests : IDisposable
 {

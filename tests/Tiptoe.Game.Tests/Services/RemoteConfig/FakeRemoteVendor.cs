@@ -1,7 +1,8 @@
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Services.RemoteConfig;
 using Async = System.Threading.Tasks;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.RemoteConfig;
 
 /// <summary>A remote-configuration vendor whose checks and fetches complete at once, with values the test sets.</summary>
 internal sealed class FakeRemoteVendor(IAnalyticsEventService analyticsEvents) : IRemoteServicesVendor, IRemoteConfigService

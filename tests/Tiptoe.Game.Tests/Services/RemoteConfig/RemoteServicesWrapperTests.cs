@@ -1,8 +1,8 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Scenes;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.RemoteConfig;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.RemoteConfig;
 
 [Collection("World")]
 public sealed class RemoteServicesWrapperTests

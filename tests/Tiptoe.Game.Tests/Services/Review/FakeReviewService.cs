@@ -1,6 +1,6 @@
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Review;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.Review;
 
 /// <summary>A review service the test drives: requests wait until <see cref="Complete"/>; launches are counted.</summary>
 internal sealed class FakeReviewService : IInAppReviewService

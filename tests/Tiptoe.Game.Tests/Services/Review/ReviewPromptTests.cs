@@ -5,10 +5,11 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.Services;
+using Tiptoe.Game.Services.Analytics;
+using Tiptoe.Game.Services.Review;
 using Tiptoe.Game.Tests.Level;
 
-namespace Tiptoe.Game.Tests.Services;
+namespace Tiptoe.Game.Tests.Services.Review;
 
 [Collection("World")]
 public sealed class ReviewPromptTests : IDisposable
