@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Cats;
+using Tiptoe.Game.Screens;
 using Tiptoe.Game.Settings;
 using Tiptoe.Game.UI;
 

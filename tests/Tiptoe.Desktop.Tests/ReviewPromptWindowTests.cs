@@ -3,8 +3,8 @@ using Tiptoe.Engine.UI;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Screens;
 using Tiptoe.Game.Services.Review;
-using Tiptoe.Game.UI;
 
 namespace Tiptoe.Desktop.Tests;
 

@@ -13,7 +13,7 @@ using Tiptoe.Game.Level;
 using Tiptoe.Game.Rewards.Trails;
 using Tiptoe.Game.Rewards.Wheel;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.UI;
+using Tiptoe.Game.Screens;
 
 namespace Tiptoe.Desktop.Tests;
 

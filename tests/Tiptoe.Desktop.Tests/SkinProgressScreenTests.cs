@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Save;
-using Tiptoe.Game.UI;
+using Tiptoe.Game.Screens;
 
 namespace Tiptoe.Desktop.Tests;
 

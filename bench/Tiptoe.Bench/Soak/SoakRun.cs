@@ -6,6 +6,7 @@ using Tiptoe.Engine.Storage;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Screens;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Bench.Soak;

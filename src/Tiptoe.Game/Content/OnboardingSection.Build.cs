@@ -2,7 +2,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Guards;
 using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Onboarding;
-using Tiptoe.Game.UI;
+using Tiptoe.Game.Onboarding.Hints;
 
 namespace Tiptoe.Game.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Tiptoe.Game.UI;
+using Tiptoe.Game.Onboarding.Hints;
 
 namespace Tiptoe.Game.Content;
 

@@ -1,5 +1,6 @@
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Input;
+using Tiptoe.Game.Screens;
 using Tiptoe.Game.Settings;
 using Tiptoe.Game.UI;
 

@@ -5,6 +5,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Rewards.SkinProgress;
 using Tiptoe.Game.Rewards.Trails;
 using Tiptoe.Game.Rewards.Wheel;
+using Tiptoe.Game.Screens;
 using Tiptoe.Game.Services.Review;
 using Tiptoe.Game.UI;
 

@@ -3,6 +3,8 @@ using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
+using Tiptoe.Game.Onboarding.Hints;
+using Tiptoe.Game.Screens;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;

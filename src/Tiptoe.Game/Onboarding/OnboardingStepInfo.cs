@@ -1,4 +1,4 @@
-using Tiptoe.Game.UI;
+using Tiptoe.Game.Onboarding.Hints;
 
 namespace Tiptoe.Game.Onboarding;
 

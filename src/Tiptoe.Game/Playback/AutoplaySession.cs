@@ -1,6 +1,7 @@
 using Tiptoe.Engine.Loop;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Screens;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Playback;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>Lays out the level-complete screen: a panel with a paw badge and the next-level button.</summary>
 internal static class GameFinishScreen

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>Lays out the level-fail screen: a card with the cat's picture (behind the cage when caught) and the retry button.</summary>
 internal static class LevelFailScreen

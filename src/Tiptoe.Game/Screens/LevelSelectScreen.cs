@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>
 /// Lays out the level select: on its own canvas above the title and the pause menu, a card with the title,

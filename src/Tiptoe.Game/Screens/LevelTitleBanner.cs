@@ -4,8 +4,9 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Cats;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>
 /// The level's title on a small plaque, shown as the level starts: it fades in, stays a moment and fades out.

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>
 /// Lays out the title screen: a light veil over the level, a soft shade darkening the band the title stands in,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>
 /// Lays out the pause menu: a dark veil over the stopped level and a card with the title and a column of

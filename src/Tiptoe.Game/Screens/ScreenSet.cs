@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.Onboarding.Hints;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>
 /// The main scene's UI: a canvas for the full-screen steering surface, and the screens on a canvas above it,

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Content;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>
 /// Keeps the title composed for the window's shape. In a tall window the title stands in the band above the

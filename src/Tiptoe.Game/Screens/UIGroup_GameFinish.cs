@@ -1,4 +1,6 @@
-namespace Tiptoe.Game.UI;
+using Tiptoe.Game.UI;
+
+namespace Tiptoe.Game.Screens;
 
 /// <summary>The screen that closes a won level with a single next button.</summary>
 public sealed class UIGroup_GameFinish : UIGroup

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>The screen over a running level: the level number, the level's title as it starts and the moving-finger hint.</summary>
 public sealed class UIGroup_InGameHUD : UIGroup

@@ -1,6 +1,7 @@
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>The screen after a lost level: a picture of what happened to the cat and the next button.</summary>
 public sealed class UIGroup_LevelFail : UIGroup

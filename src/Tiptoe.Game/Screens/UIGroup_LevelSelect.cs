@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>
 /// The levels reached so far as a grid of cards, a page at a time: each card shows the level's number and,

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Screens;
 
 /// <summary>The title screen shown over the first level; its start button lets the level be played.</summary>
 public sealed class UIGroup_MainMenu : UIGroup

@@ -1,4 +1,6 @@
-namespace Tiptoe.Game.UI;
+using Tiptoe.Game.UI;
+
+namespace Tiptoe.Game.Screens;
 
 /// <summary>
 /// The pause menu over a stopped level: resume, restart the level, choose another level, the settings, or

@@ -4,7 +4,7 @@ using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.UI;
+using Tiptoe.Game.Screens;
 
 namespace Tiptoe.Game.Tests.Cats;
 

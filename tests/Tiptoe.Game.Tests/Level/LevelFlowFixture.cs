@@ -3,7 +3,7 @@ using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Rewards.SkinProgress;
-using Tiptoe.Game.UI;
+using Tiptoe.Game.Screens;
 
 namespace Tiptoe.Game.Tests.Level;
 

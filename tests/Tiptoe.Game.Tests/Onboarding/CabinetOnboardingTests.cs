@@ -5,7 +5,7 @@ using Tiptoe.Game.Content;
 using Tiptoe.Game.Guards;
 using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Onboarding;
-using Tiptoe.Game.UI;
+using Tiptoe.Game.Onboarding.Hints;
 
 namespace Tiptoe.Game.Tests.Onboarding;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
+using Tiptoe.Game.Onboarding.Hints;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Tests.Onboarding;

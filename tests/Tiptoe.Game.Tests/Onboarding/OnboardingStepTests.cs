@@ -2,8 +2,8 @@ using System.Numerics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Physics;
 using Tiptoe.Game.Onboarding;
+using Tiptoe.Game.Onboarding.Hints;
 using Tiptoe.Game.Tests.Cats;
-using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Tests.Onboarding;
 

@@ -5,9 +5,9 @@ using Tiptoe.Engine.UI;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.UI;
+using Tiptoe.Game.Screens;
 
-namespace Tiptoe.Game.Tests.UI;
+namespace Tiptoe.Game.Tests.Screens;
 
 /// <summary>A level's title fades in and out on a plaque as the level starts, keeps clear of the cat, and names the levels in the level select.</summary>
 [Collection("World")]

@@ -9,7 +9,7 @@ using Tiptoe.Game.Settings;
 using Tiptoe.Game.Tests.EndToEnd;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.UI;
+namespace Tiptoe.Game.Tests.Screens;
 
 /// <summary>
 /// Every screen at phone, tall, wide, full-HD and smallest window sizes: its buttons, switches, sliders and

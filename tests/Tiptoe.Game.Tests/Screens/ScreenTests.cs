@@ -4,7 +4,7 @@ using Tiptoe.Engine.UI;
 using Tiptoe.Game.Tests.Level;
 using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.Tests.UI;
+namespace Tiptoe.Game.Tests.Screens;
 
 [Collection("World")]
 public sealed class ScreenTests

@@ -3,6 +3,7 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.Screens;
 using Tiptoe.Game.Settings;
 using Tiptoe.Game.Tests.Services;
 using Tiptoe.Game.UI;

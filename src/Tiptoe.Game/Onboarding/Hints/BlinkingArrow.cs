@@ -3,7 +3,7 @@ using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Onboarding.Hints;
 
 /// <summary>
 /// A pointing arrow that starts blinking by itself after a delay (game time) and can be told to hide. It is

@@ -4,8 +4,9 @@ using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Tweening;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Onboarding.Hints;
 
 /// <summary>
 /// The moving-finger hint: a hand that presses, drags across and lifts, with a ring where it touches and a

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Game.UI;
 using static Tiptoe.Game.UI.PictureCanvas;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Onboarding.Hints;
 
 /// <summary>
 /// The pictures of the hint markers floating in the levels: round cream badges with a dark rim (readable on

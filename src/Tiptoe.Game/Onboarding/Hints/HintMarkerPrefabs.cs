@@ -7,7 +7,7 @@ using Tiptoe.Engine.UI;
 using Tiptoe.Game.Settings;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Onboarding.Hints;
 
 /// <summary>
 /// Builds the hints that float in a level: a marker (an icon badge, a short label under it, or both, over a

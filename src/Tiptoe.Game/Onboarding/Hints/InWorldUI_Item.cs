@@ -1,7 +1,7 @@
 using Tiptoe.Engine.Animation;
 using Tiptoe.Engine.Scenes;
 
-namespace Tiptoe.Game.UI;
+namespace Tiptoe.Game.Onboarding.Hints;
 
 /// <summary>
 /// A hint marker floating in a level (an icon, a short label or both) that the onboarding shows and hides
