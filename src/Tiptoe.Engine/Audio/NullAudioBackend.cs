@@ -54,7 +54,7 @@ public sealed class NullAudioBackend : IAudioBackend
         var i = IndexOf(voice);
         if (i >= 0)
         {
-            _voices[i].Paused = paused;
+            _voices[i] = _voices[i] with { Paused = paused };
         }
     }
 
@@ -65,9 +65,18 @@ public sealed class NullAudioBackend : IAudioBackend
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (!v.Loop && !v.Paused && (v.Remaining -= realSeconds) <= 0f)
+            if (v.Loop || v.Paused)
+            {
+                continue;
+            }
+
+            if (v.Remaining - realSeconds <= 0f)
             {
                 _voices.RemoveAt(i);
+            }
+            else
+            {
+                _voices[i] = v with { Remaining = v.Remaining - realSeconds };
             }
         }
     }
@@ -90,14 +99,6 @@ public sealed class NullAudioBackend : IAudioBackend
         return -1;
     }
 
-    private sealed class Voice(int id, float remaining, bool loop)
-    {
-        public int Id { get; } = id;
-
-        public float Remaining { get; set; } = remaining;
-
-        public bool Loop { get; } = loop;
-
-        public bool Paused { get; set; }
-    }
+    // A value, so a play allocates nothing once the lists have grown.
+    private readonly record struct Voice(int Id, float Remaining, bool Loop, bool Paused = false);
 }

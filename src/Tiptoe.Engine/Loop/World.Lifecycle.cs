@@ -66,6 +66,16 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Makes room for <paramref name="extra"/> more behaviours awake at once, so waking them allocates nothing.</summary>
+    internal void ReserveBehaviours(int extra)
+    {
+        _updateList.EnsureCapacity(_updateList.Count + extra);
+        _fixedList.EnsureCapacity(_fixedList.Count + extra);
+        _lateList.EnsureCapacity(_lateList.Count + extra);
+        _pendingListed.EnsureCapacity(_pendingListed.Count + extra);
+        _pendingStarts.EnsureCapacity(_pendingStarts.Count + extra);
+    }
+
     /// <summary>Applies list changes made since the last commit: removals first, then additions in order.</summary>
     private void CommitLists()
     {

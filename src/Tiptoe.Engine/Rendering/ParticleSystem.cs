@@ -183,6 +183,9 @@ public sealed class ParticleSystem : Renderer
         _simulated = false;
     }
 
+    /// <summary>Makes the particle pool now rather than on the first simulated frame.</summary>
+    internal void Reserve() => EnsurePool();
+
     private void EnsurePool()
     {
         var size = Math.Max(1, MaxParticles);

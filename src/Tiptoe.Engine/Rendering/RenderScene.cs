@@ -94,6 +94,18 @@ public sealed class RenderScene : WorldSystem
         }
     }
 
+    /// <summary>Makes room in every list for <paramref name="extra"/> more renderers, so adding them allocates nothing.</summary>
+    internal void Reserve(int extra)
+    {
+        _meshes.EnsureCapacity(_meshes.Count + extra);
+        _lines.EnsureCapacity(_lines.Count + extra);
+        _sprites.EnsureCapacity(_sprites.Count + extra);
+        _texts.EnsureCapacity(_texts.Count + extra);
+        _particles.EnsureCapacity(_particles.Count + extra);
+        _trails.EnsureCapacity(_trails.Count + extra);
+        _shadows.EnsureCapacity(_shadows.Count + extra);
+    }
+
     internal void Add(Behaviour item)
     {
         switch (item)

@@ -81,13 +81,7 @@ public sealed class TrailRenderer : Renderer
     public void Record(double gameTime)
     {
         _now = gameTime;
-        var capacity = Math.Max(2, MaxPoints);
-        if (_points is null || _points.Length != capacity)
-        {
-            _points = new Vector3[capacity];
-            _times = new double[capacity];
-            Clear();
-        }
+        var capacity = Reserve();
 
         while (_count > 0 && gameTime - _times![_start] > Time)
         {
@@ -100,10 +94,10 @@ public sealed class TrailRenderer : Renderer
         }
 
         var position = Transform.Position;
-        if (_count >= 2 && Vector3.DistanceSquared(_points[Slot(_count - 2)], position) < MinVertexDistance * MinVertexDistance)
+        if (_count >= 2 && Vector3.DistanceSquared(_points![Slot(_count - 2)], position) < MinVertexDistance * MinVertexDistance)
         {
             // Not far enough from the last laid point: the head follows the object.
-            _points[Slot(_count - 1)] = position;
+            _points![Slot(_count - 1)] = position;
             _times![Slot(_count - 1)] = gameTime;
             return;
         }
@@ -114,9 +108,23 @@ public sealed class TrailRenderer : Renderer
         }
 
         var slot = Slot(_count);
-        _points[slot] = position;
+        _points![slot] = position;
         _times![slot] = gameTime;
         _count++;
+    }
+
+    /// <summary>Makes the ring of points now rather than on the first recorded frame; returns its size.</summary>
+    internal int Reserve()
+    {
+        var capacity = Math.Max(2, MaxPoints);
+        if (_points is null || _points.Length != capacity)
+        {
+            _points = new Vector3[capacity];
+            _times = new double[capacity];
+            Clear();
+        }
+
+        return capacity;
     }
 
     protected internal override void OnEnable()

@@ -19,6 +19,10 @@ public sealed class GameObject : SceneObject
     internal bool _activeSelf = true;
     internal bool _activeInHierarchy = true;
 
+    // The pool this object was copied for, and whether it sleeps in it now.
+    internal GameObjectPool? _pool;
+    internal bool _pooled;
+
     public GameObject(string name = "GameObject")
         : this(World.RequireCurrent(), name)
     {

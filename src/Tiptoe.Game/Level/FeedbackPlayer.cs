@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Rendering;
-using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Services.Vibration;
 using Tiptoe.Game.Settings;
@@ -33,8 +31,8 @@ public sealed class FeedbackPlayer : Behaviour
     /// <summary>Length of the shake in real seconds; 0 or less plays no shake.</summary>
     internal float _shakeDuration = 0.2f;
 
-    [NonSerialized] private RoutineHandle? _co_Shake;
     [NonSerialized] private Camera? _shaken;
+    [NonSerialized] private double _shakeStart;
 
     /// <summary>Number of times this bundle was played.</summary>
     public int PlayCount { get; private set; }
@@ -57,7 +55,17 @@ public sealed class FeedbackPlayer : Behaviour
         {
             StopShake();
             _shaken = camera;
-            _co_Shake = StartRoutine(Co_Shake(camera));
+            _shakeStart = GameObject.World.RealTime;
+            Shake();
+        }
+    }
+
+    // Each frame's shake is worked out here rather than in a routine, so a shot or a bounce allocates nothing.
+    protected override void Update()
+    {
+        if (_shaken is not null)
+        {
+            Shake();
         }
     }
 
@@ -65,41 +73,29 @@ public sealed class FeedbackPlayer : Behaviour
 
     private void StopShake()
     {
-        if (_co_Shake is { IsRunning: true })
-        {
-            StopRoutine(_co_Shake);
-        }
-
         if (_shaken.IsAlive())
         {
             _shaken.ShakeOffset = Vector3.Zero;
         }
 
-        _co_Shake = null;
         _shaken = null;
     }
 
-    private IEnumerator Co_Shake(Camera camera)
+    private void Shake()
     {
-        var world = GameObject.World;
-        var start = world.RealTime;
-        while (camera.IsAlive())
+        var camera = _shaken;
+        var elapsed = GameObject.World.RealTime - _shakeStart;
+        var t = (float)(elapsed / _shakeDuration);
+        if (!camera.IsAlive() || t >= 1f)
         {
-            var t = (float)((world.RealTime - start) / _shakeDuration);
-            if (t >= 1f)
-            {
-                break;
-            }
-
-            // A fast, decaying, direction-changing offset reads as an impact rather than a wobble. It uses no
-            // random numbers, so feedback never shifts the game's random sequence.
-            var strength = _shakeAmplitude * (1f - t) * (1f - t);
-            var phase = (float)(world.RealTime - start) * 60f;
-            camera.ShakeOffset = new Vector3(MathF.Sin(phase * 2.1f), MathF.Cos(phase * 2.9f), 0f) * strength;
-            yield return null;
+            StopShake();
+            return;
         }
 
-        _co_Shake = null;
-        StopShake();
+        // A fast, decaying, direction-changing offset reads as an impact rather than a wobble. It uses no
+        // random numbers, so feedback never shifts the game's random sequence.
+        var strength = _shakeAmplitude * (1f - t) * (1f - t);
+        var phase = (float)elapsed * 60f;
+        camera.ShakeOffset = new Vector3(MathF.Sin(phase * 2.1f), MathF.Cos(phase * 2.9f), 0f) * strength;
     }
 }

@@ -21,7 +21,14 @@ public sealed class AutomaticGun : Behaviour
 
     public GunBurst Burst => _burst;
 
-    protected override void Start() => _burst.Begin();
+    protected override void Start()
+    {
+        _burst.Begin();
+        if (_bulletTemplate is not null)
+        {
+            CannonBullet.Reserve(_bulletTemplate, _burst.MostShotsWithin(CannonBullet.LifeTime));
+        }
+    }
 
     protected override void Update()
     {

@@ -190,10 +190,13 @@ public sealed partial class CannonBullet
         _isDead = true;
         if (bulletHitFX is not null)
         {
-            Instantiate(bulletHitFX, Transform.Position, Quaternion.Identity).SetActive(true);
+            // The template's own burst stands for every copy's: one pool of bursts a template.
+            var source = _template ?? this;
+            var bursts = source._hitBursts ??= new GameObjectPool(source.bulletHitFX ?? bulletHitFX);
+            bursts.Take(Transform.Position, Quaternion.Identity).SetActive(true);
         }
 
         GameController.Instance?.PlayTankBulletDestroyFeedback(!_onlyDoHapticsOnCatHit || didHitCat);
-        Destroy(GameObject);
+        GameObjectPool.Release(GameObject);
     }
 }

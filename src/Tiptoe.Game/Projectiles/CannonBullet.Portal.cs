@@ -1,5 +1,3 @@
-using System.Collections;
-using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
 
 namespace Tiptoe.Game.Projectiles;
@@ -14,26 +12,22 @@ public sealed partial class CannonBullet
     {
         SetAllActive(_effectObjs, false);
         SetAllActive(_trailObjs, false);
-        if (_co_EffectObjsActivation is not null)
-        {
-            StopRoutine(_co_EffectObjsActivation);
-            _co_EffectObjsActivation = null;
-        }
-
-        if (_co_TrailObjsActivation is not null)
-        {
-            StopRoutine(_co_TrailObjsActivation);
-            _co_TrailObjsActivation = null;
-        }
-
-        _co_EffectObjsActivation = StartRoutine(Co_ActivateAfterDelay(_effectObjs, _effectObjsHideDuration));
-        _co_TrailObjsActivation = StartRoutine(Co_ActivateAfterDelay(_trailObjs, _trailObjsHideDuration));
+        _effectsHiddenFor = _effectObjsHideDuration;
+        _trailsHiddenFor = _trailObjsHideDuration;
     }
 
-    private static IEnumerator Co_ActivateAfterDelay(List<GameObject> objects, float delay)
+    // Counted down in Update (game time), so a passage costs no routine.
+    private void ShowHiddenEffects(float dt)
     {
-        yield return new WaitForSeconds(delay);
-        SetAllActive(objects, true);
+        if (_effectsHiddenFor > 0f && (_effectsHiddenFor -= dt) <= 0f)
+        {
+            SetAllActive(_effectObjs, true);
+        }
+
+        if (_trailsHiddenFor > 0f && (_trailsHiddenFor -= dt) <= 0f)
+        {
+            SetAllActive(_trailObjs, true);
+        }
     }
 
     private static void SetAllActive(List<GameObject> objects, bool active)

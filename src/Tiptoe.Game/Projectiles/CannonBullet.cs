@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tiptoe.Engine.Physics;
-using Tiptoe.Engine.Routines;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Level;
 
@@ -44,8 +43,11 @@ public sealed partial class CannonBullet : Behaviour
     [NonSerialized] private int _curBounceCount;
     [NonSerialized] private bool _bouncedThisStep;
     [NonSerialized] private float _lifeLeft = LifeTime;
-    [NonSerialized] private RoutineHandle? _co_EffectObjsActivation;
-    [NonSerialized] private RoutineHandle? _co_TrailObjsActivation;
+    [NonSerialized] private float _effectsHiddenFor;
+    [NonSerialized] private float _trailsHiddenFor;
+    [NonSerialized] private GameObjectPool? _copies;
+    [NonSerialized] private GameObjectPool? _hitBursts;
+    [NonSerialized] private CannonBullet? _template;
 
     public bool CanHitCat => _canHitCat;
 
@@ -59,19 +61,42 @@ public sealed partial class CannonBullet : Behaviour
 
     public float MoveSpeed => _moveSpeed;
 
-    /// <summary>Copies <paramref name="template"/> to <paramref name="position"/> and sends it along <paramref name="direction"/>.</summary>
+    /// <summary>
+    /// Sends a copy of <paramref name="template"/> from <paramref name="position"/> along <paramref name="direction"/>:
+    /// a spent bullet of the same template when one waits, else a new copy.
+    /// </summary>
     public static CannonBullet Fire(CannonBullet template, Vector3 position, Vector3 direction)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var bullet = Instantiate(template, position, Quaternion.Identity);
+        var pool = template._copies ??= new GameObjectPool(template.GameObject);
+        var bullet = pool.Take(position, Quaternion.Identity).GetComponent<CannonBullet>()!;
+        bullet.TakeSettingsFrom(template);
         bullet.Init(direction);
         bullet.GameObject.SetActive(true);
+        GameController.Instance?.PlayTankBulletCreateFeedback(!bullet._onlyDoHapticsOnCatHit);
         return bullet;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> spare copies of <paramref name="template"/> and as many hit bursts ahead,
+    /// while the level starts, so firing and dying during play copy nothing.
+    /// </summary>
+    public static void Reserve(CannonBullet template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        (template._copies ??= new GameObjectPool(template.GameObject)).Reserve(count);
+        if (template.bulletHitFX is { } burst)
+        {
+            (template._hitBursts ??= new GameObjectPool(burst)).Reserve(count);
+        }
     }
 
     /// <summary>Called by the gun right after it copied the template to the muzzle.</summary>
     public void Init(Vector3 initialDirection)
     {
+        _isDead = false;
+        _lifeLeft = LifeTime;
+        ShowHiddenEffects(float.PositiveInfinity);
         SetDirection(SafeNormalize(initialDirection));
         _prevPos = Transform.Position;
         _curBounceCount = _maxNumOfBounces;
@@ -101,9 +126,6 @@ public sealed partial class CannonBullet : Behaviour
     /// <summary>The radius of the swept sphere.</summary>
     public float GetWidth() => _bulletWidth;
 
-    protected override void Start()
-        => GameController.Instance?.PlayTankBulletCreateFeedback(!_onlyDoHapticsOnCatHit);
-
     protected override void Update()
     {
         if (_isDead)
@@ -111,7 +133,9 @@ public sealed partial class CannonBullet : Behaviour
             return;
         }
 
-        _lifeLeft -= Engine.Loop.Time.DeltaTime;
+        var dt = Engine.Loop.Time.DeltaTime;
+        ShowHiddenEffects(dt);
+        _lifeLeft -= dt;
         if (_lifeLeft <= 0f)
         {
             Die(false);
@@ -156,6 +180,20 @@ public sealed partial class CannonBullet : Behaviour
         }
 
         return step;
+    }
+
+    // A reused copy flies with its template's settings as they are now, as a new copy would.
+    private void TakeSettingsFrom(CannonBullet template)
+    {
+        _template = template;
+        _canHitCat = template._canHitCat;
+        _onlyDoHapticsOnCatHit = template._onlyDoHapticsOnCatHit;
+        _effectObjsHideDuration = template._effectObjsHideDuration;
+        _trailObjsHideDuration = template._trailObjsHideDuration;
+        _maxNumOfBounces = template._maxNumOfBounces;
+        _moveSpeed = template._moveSpeed;
+        _bulletWidth = template._bulletWidth;
+        _layerMask = template._layerMask;
     }
 
     private static Vector3 SafeNormalize(Vector3 v)

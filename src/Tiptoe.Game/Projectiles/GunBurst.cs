@@ -26,6 +26,15 @@ public sealed class GunBurst
     /// <summary>Shots left in the current burst.</summary>
     public int BulletCounter => _bulletCounter;
 
+    /// <summary>The most shots the cycle can fire within any <paramref name="seconds"/>: whole bursts, one a period.</summary>
+    public int MostShotsWithin(float seconds)
+    {
+        var shots = Math.Max(1, _numOfShotsInABurst);
+        var period = _delayBetweenBursts + shots * _delayBetweenShotsInABurst;
+        var bursts = period > 0.01f ? (int)MathF.Min(seconds / period, 1000f) + 1 : 1000;
+        return bursts * shots;
+    }
+
     /// <summary>Starts firing: the first burst begins after the initial delay.</summary>
     public void Begin()
     {

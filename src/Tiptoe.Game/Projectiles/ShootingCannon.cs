@@ -75,6 +75,15 @@ public sealed class ShootingCannon : Behaviour
         _burst.Begin();
     }
 
+    /// <summary>Makes the bullets the cannon can have flying at once ahead, while the level starts.</summary>
+    public void ReserveShots()
+    {
+        if (_bulletTemplate is not null)
+        {
+            CannonBullet.Reserve(_bulletTemplate, _burst.MostShotsWithin(CannonBullet.LifeTime));
+        }
+    }
+
     protected override void Awake()
     {
         if (catMovement is not null)

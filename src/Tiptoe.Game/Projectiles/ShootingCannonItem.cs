@@ -18,6 +18,9 @@ public sealed class ShootingCannonItem : Behaviour
     internal Animator? _animator;
     internal string sfx = CatSounds.Pickup;
 
+    // A level with a cannon to pick up makes its shots while it starts, not when the first one flies.
+    protected override void Start() => Cat.Instance?.ShootingCannon?.ReserveShots();
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (GameController.Instance is not { IsLevelRunningNormally: true } || other.GetComponent<Cat>() is not { } cat)

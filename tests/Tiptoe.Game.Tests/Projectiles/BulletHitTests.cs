@@ -194,7 +194,7 @@ public sealed class BulletHitTests
         var burst = Assert.Single(BulletRig.HitBursts());
         Assert.Equal(lastPosition, burst.Transform.Position);
         Assert.True(lastPosition.Z < 1f - 0.1f + 0.1f + 1e-4f, "the bullet stopped before the wall");
-        Assert.False(bullet.IsAlive());
+        Assert.False(bullet.GameObject.ActiveInHierarchy, "the spent bullet sleeps in its template's pool");
     }
 
     [Fact]
