@@ -70,9 +70,16 @@ public sealed class SaveFileData
     [JsonIgnore]
     public DateTime LastOffer
     {
-        get => DateTime.FromFileTime(_lastOffer is >= 0 and <= MaxFileTime ? _lastOffer : 0);
+        get => DateTime.FromFileTime(ReadableLastOffer);
         set => _lastOffer = value.ToFileTime();
     }
+
+    /// <summary>
+    /// Start of the current or last skin deal in universal time; a stored value no date can hold (negative, or
+    /// past the end of the calendar) reads as the earliest moment, long before any offer could have run.
+    /// </summary>
+    [JsonIgnore]
+    public DateTime LastOfferUtc => DateTime.FromFileTimeUtc(ReadableLastOffer);
 
     /// <summary>The current skin deal has been claimed.</summary>
     [JsonPropertyOrder(12)]
@@ -92,6 +99,8 @@ public sealed class SaveFileData
         get => _lastOffer;
         set => _lastOffer = value;
     }
+
+    private long ReadableLastOffer => _lastOffer is >= 0 and <= MaxFileTime ? _lastOffer : 0;
 
     internal static List<bool> NewUnlockStatus() => [true, true];
 }

@@ -69,7 +69,7 @@ public sealed class SkinDealSystem : Behaviour
                 return TimeSpan.Zero;
             }
 
-            var byCalendar = Clamp(OfferDuration - (_clock.UtcNow - DateTime.FromFileTimeUtc(Math.Max(data.LastOfferFileTime, 0))), OfferDuration);
+            var byCalendar = Clamp(OfferDuration - (_clock.UtcNow - data.LastOfferUtc), OfferDuration);
             if (_anchoredOffer != data.LastOfferFileTime)
             {
                 // The first look at this offer in this run: from here on the steady clock counts it down too.
@@ -145,7 +145,7 @@ public sealed class SkinDealSystem : Behaviour
         }
 
         // Within a day of the last offer's start (or before it, with the clock set back): no new offer.
-        if (now - DateTime.FromFileTimeUtc(Math.Max(data.LastOfferFileTime, 0)) < TimeSpan.FromDays(1))
+        if (now - data.LastOfferUtc < TimeSpan.FromDays(1))
         {
             return;
         }
