@@ -70,9 +70,10 @@ internal static class SkinDealScreenBuilder
     public static SkinDealButtonView BuildButton(ScreenParts parts, GameObject slot, SkinDealView window)
     {
         var holder = RectTransform.Create("DealButton", slot.Transform).FillParent();
-        var button = parts.IconButton("Btn_Deal", holder.Transform, RewardArt.Gift(), new Vector2(0.5f), new Vector2(0f, 20f));
+        var content = RectTransform.Create("Content", holder.Transform).FillParent();
+        var button = parts.IconButton("Btn_Deal", content.Transform, RewardArt.Gift(), new Vector2(0.5f), new Vector2(0f, 20f));
         button.Transform.Find("Icon")!.GetComponent<Image>()!.Color = UIPalette.OrangeDeep;
-        var pill = parts.RoundedPanel("TimerPill", holder.Transform, new Vector2(0.5f), new Vector2(170f, 64f), new Vector2(0f, -80f), UIPalette.Plum);
+        var pill = parts.RoundedPanel("TimerPill", content.Transform, new Vector2(0.5f), new Vector2(170f, 64f), new Vector2(0f, -80f), UIPalette.Plum);
         pill.RaycastTarget = false;
         var timer = ScreenParts.Label("Time", pill.Transform, "", 44f, UIPalette.Cream, new Vector2(0.5f), new Vector2(160f, 60f), Vector2.Zero);
 
@@ -80,6 +81,7 @@ internal static class SkinDealScreenBuilder
         view.timerText = timer;
         view.button = button;
         view.window = window;
+        view.content = content.GameObject;
         return view;
     }
 }

@@ -32,15 +32,22 @@ public sealed class SkinDealTests
 
     /// <summary>One start of the game on a save kept in <paramref name="folder"/>, with the remote switch as given (null: no remote values).</summary>
     private static RewardRig Start(TempFolder folder, HandClock clock, out SkinDealView window, bool? dealEnabled = true)
+        => Start(folder, clock, out window, out _, dealEnabled);
+
+    /// <summary>The same, with the corner button built with the scene, as the game builds it.</summary>
+    private static RewardRig Start(TempFolder folder, HandClock clock, out SkinDealView window, out SkinDealButtonView button, bool? dealEnabled)
     {
         SkinDealView? built = null;
+        SkinDealButtonView? corner = null;
         var remote = dealEnabled is { } on ? new Dictionary<string, string> { [RemoteServicesWrapper.KeySkinDealEnabled] = on ? "true" : "false" } : null;
         var rig = new RewardRig(Catalogue, root =>
         {
             root.AddComponent<SkinDealSystem>().Clock = clock;
             built = SkinDealScreenBuilder.BuildWindow(new ScreenParts(), null, null);
+            corner = SkinDealScreenBuilder.BuildButton(new ScreenParts(), new Engine.Scenes.GameObject("Slot"), built);
         }, new DataPaths(folder.Root), remote);
         window = built!;
+        button = corner!;
         return rig;
     }
 
@@ -118,6 +125,71 @@ public sealed class SkinDealTests
         Assert.True(Deal.RemainingOfferTime <= Deal.OfferDuration);
     }
 
+    /// <summary>A stored offer start that no date can hold: negative, or past the calendar's last day (9999-12-31).</summary>
+    [Theory]
+    [InlineData(long.MaxValue, true)]
+    [InlineData(long.MaxValue, false)]
+    [InlineData(2_650_467_744_000_000_000, true)]
+    [InlineData(2_650_467_744_000_000_000, false)]
+    [InlineData(-1L, true)]
+    [InlineData(long.MinValue, false)]
+    public void A_damaged_offer_time_reads_as_no_offer_yet(long stored, bool dealEnabled)
+    {
+        using var folder = new TempFolder();
+        var clock = new HandClock(T0);
+        using (Start(folder, clock, out _))
+        {
+            RewardRig.Data.OfferSkinIndex = 1;
+            RewardRig.Data.LastOfferFileTime = stored;
+            SaveGameSystem.Save();
+        }
+
+        using var rig = Start(folder, clock, out var window, dealEnabled);
+        var button = SkinDealScreenBuilder.BuildButton(new ScreenParts(), new Engine.Scenes.GameObject("Slot"), window);
+        rig.Host.Step(2);
+
+        // Switched on, the start finds no running offer and begins a fresh one of full length.
+        Assert.Equal(dealEnabled, Deal.HasOffer);
+        Assert.Equal(dealEnabled ? Deal.OfferDuration : TimeSpan.Zero, Deal.RemainingOfferTime);
+        Assert.Equal(dealEnabled, RewardRig.Data.LastOfferFileTime == T0.ToFileTimeUtc());
+        Assert.Equal(dealEnabled, button.IsShown);
+    }
+
+    /// <summary>A restart five minutes into an offer, with the remote switch on, off or not arriving at all.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    [InlineData(null)]
+    public void A_running_offer_keeps_its_corner_button_after_a_restart_and_after_maybe_later(bool? dealEnabled)
+    {
+        using var folder = new TempFolder();
+        var clock = new HandClock(T0);
+        using (Start(folder, clock, out _))
+        {
+        }
+
+        using (Start(folder, clock, out _))
+        {
+            Assert.True(Deal.HasOffer);
+        }
+
+        clock.Pass(TimeSpan.FromMinutes(5));
+        using var rig = Start(folder, clock, out var window, out var button, dealEnabled);
+        rig.Host.Step();
+        Assert.True(window.IsShown);
+        Assert.True(button.IsShown);
+        Assert.Equal("5:00", button.TimerText);
+
+        window.CloseButton!.HandlePointerClick();
+        rig.Host.Step(2);
+        Assert.False(window.IsShown);
+        Assert.True(button.IsShown);
+
+        button.button!.HandlePointerClick();
+        rig.Host.Step();
+        Assert.True(window.IsShown);
+    }
+
     [Theory]
     [InlineData(0.5, "9:59")]
     [InlineData(540.5, "0:59")]
@@ -140,7 +212,7 @@ public sealed class SkinDealTests
 
         Assert.Equal(text, window.TimerText);
         Assert.Equal(secondsIn < 600, Deal.HasOffer);
-        Assert.Equal(secondsIn < 600, button.GameObject.ActiveSelf);
+        Assert.Equal(secondsIn < 600, button.IsShown);
         Assert.Equal(secondsIn < 600 ? UIControlState.Idle : UIControlState.Disabled, window.ClaimButton!.CurrentState);
     }
 
@@ -209,12 +281,12 @@ public sealed class SkinDealTests
         using var rig = Start(folder, clock, out var window);
         var button = SkinDealScreenBuilder.BuildButton(new ScreenParts(), new Engine.Scenes.GameObject("Slot"), window);
         rig.Host.Step();
-        Assert.True(button.GameObject.ActiveSelf);
+        Assert.True(button.IsShown);
 
         rig.Cosmetics.UnlockCosmetic(Deal.OfferedSkin!);
         rig.Host.Step();
 
         Assert.False(Deal.HasOffer);
-        Assert.False(button.GameObject.ActiveSelf);
+        Assert.False(button.IsShown);
     }
 }
