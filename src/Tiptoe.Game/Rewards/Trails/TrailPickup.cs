@@ -42,9 +42,16 @@ public sealed class TrailPickup : Behaviour
             return;
         }
 
+        // A touch in the level's first physics step comes before the first frame's check; a spent pickup
+        // (or one with nothing left to offer) goes away without giving anything, whenever it is touched.
+        if (trailPickupSystem?.PickATrail() != true)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
         wasPickedUp = true;
         model?.SetActive(false);
-        trailPickupSystem?.PickATrail();
         animator?.SetTrigger(pickUpHash);
         Sounds.Play(CatSounds.Pickup);
     }

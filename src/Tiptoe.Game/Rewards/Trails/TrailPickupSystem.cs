@@ -32,12 +32,16 @@ public sealed class TrailPickupSystem : SceneSingleton<TrailPickupSystem>
 
     private CosmeticsSystem Cosmetics => cosmeticsSystem.IsAlive() ? cosmeticsSystem : cosmeticsSystem = CosmeticsSystem.Instance;
 
-    /// <summary>Offers the next trail: stored as this level's pickup and shown on the cat (owned at once with the remote switch on).</summary>
-    public void PickATrail()
+    /// <summary>
+    /// Offers the next trail: stored as this level's pickup and shown on the cat (owned at once with the remote
+    /// switch on). Nothing when a trail was already picked up at this level index, whichever pickup asks.
+    /// </summary>
+    /// <returns>True when a trail was offered.</returns>
+    public bool PickATrail()
     {
-        if (!TryGetAPreviewTrail(out var trail) || SaveGameSystem.Data is not { } data)
+        if (!CanPickupInCurrentLevel || !TryGetAPreviewTrail(out var trail) || SaveGameSystem.Data is not { } data)
         {
-            return;
+            return false;
         }
 
         data.LastTrailPickUpLevelIndex = CurrentLevelIndex;
@@ -48,6 +52,8 @@ public sealed class TrailPickupSystem : SceneSingleton<TrailPickupSystem>
         {
             trailUnlockSystem?.UnlockCurrentPreviewTrailNow();
         }
+
+        return true;
     }
 
     /// <summary>

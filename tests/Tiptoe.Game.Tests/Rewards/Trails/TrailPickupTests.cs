@@ -70,15 +70,17 @@ public sealed class TrailPickupTests
         Assert.Same(rig["t1"], rig.Cosmetics.CurrentTrail);
     }
 
+    /// <summary>The cat stands on the pickup, so it touches it in the level's first physics step, before the pickup's first frame.</summary>
     [Theory]
     [InlineData(-1, "t1+ t2 t3", true)]
     [InlineData(0, "t1+ t2 t3", false)]
     [InlineData(5, "t1+ t2 t3", true)]
     [InlineData(-1, "t1+ t2+ t3+", false)]
-    public void A_pickup_stays_only_where_a_trail_can_still_be_offered(int lastPickupLevel, string trails, bool stays)
+    public void A_pickup_stays_and_gives_a_trail_only_where_one_can_still_be_offered(int lastPickupLevel, string trails, bool stays)
     {
         using var rig = Rig(out _);
         RewardRig.Data.LastTrailPickUpLevelIndex = lastPickupLevel;
+        RewardRig.Data.LastPreviewedTrailIndex = 0;
         var owned = trails.Split(' ');
         for (var i = 0; i < owned.Length; i++)
         {
@@ -88,6 +90,9 @@ public sealed class TrailPickupTests
         CatOnPickup(rig);
 
         Assert.Equal(stays, SceneObject.FindFirstObjectByType<TrailPickup>() is not null);
+        Assert.Equal(stays ? rig["t2"] : null, rig.Cosmetics.PreviewTrail);
+        Assert.Equal(stays ? 1 : 0, RewardRig.Data.LastPreviewedTrailIndex);
+        Assert.Equal(stays ? 0 : lastPickupLevel, RewardRig.Data.LastTrailPickUpLevelIndex);
     }
 
     [Fact]
