@@ -25,6 +25,7 @@ internal static class LevelSuccessScreenBuilder
     public const string NextLevelLabel = "Next level";
     public const string PrizeCaption = "You won";
     public const string AllWonCaption = "You've won every prize!";
+    public const string OutOfPrizesCaption = "The wheel is out of prizes. More looks are still to win!";
 
     public static readonly Vector2 CardSize = new(960f, 1480f);
 
@@ -115,7 +116,7 @@ internal static class LevelSuccessScreenBuilder
         Disc("Pin", pointerRoot.Transform, parts, 34f, new Vector2(0f, 18f), UIPalette.Cream);
 
         BuildPrizeBadge(wheel, t, parts);
-        BuildAllWonBadge(t, parts);
+        wheel.outOfContentText = BuildAllWonBadge(t, parts);
 
         var animator = wheelRect.GameObject.AddComponent<Animator>();
         animator.Controller = WheelController;
@@ -191,11 +192,15 @@ internal static class LevelSuccessScreenBuilder
         wheel.prizeImage = icon;
     }
 
-    private static void BuildAllWonBadge(Transform wheelRoot, ScreenParts parts)
+    /// <summary>The caption over a wheel with too little left to fill it; the wheel sets its words.</summary>
+    private static Text BuildAllWonBadge(Transform wheelRoot, ScreenParts parts)
     {
         var badge = RectTransform.Create(AllWonPath, wheelRoot).Place(new Vector2(0.5f), new Vector2(760f, 180f), Vector2.Zero).Transform;
         parts.RoundedPanel("Panel", badge, new Vector2(0.5f), new Vector2(760f, 180f), Vector2.Zero, UIPalette.Plum).RaycastTarget = false;
-        ScreenParts.Label("Text", badge, AllWonCaption, 62f, UIPalette.Cream, new Vector2(0.5f), new Vector2(700f, 120f), Vector2.Zero);
+        var text = ScreenParts.Label("Text", badge, AllWonCaption, 62f, UIPalette.Cream, new Vector2(0.5f), new Vector2(700f, 150f), Vector2.Zero);
+        text.BestFit = true;
+        text.MinFontSize = 36f;
+        return text;
     }
 
     private static UIControl Hidden(UIControl control)

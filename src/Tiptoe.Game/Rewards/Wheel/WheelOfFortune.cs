@@ -34,6 +34,7 @@ public sealed class WheelOfFortune : Behaviour
     internal Transform? rotationTransform;
     internal Image? prizeImage;
     internal Text? prizeName;
+    internal Text? outOfContentText;
     internal WheelOfFortuneItem[] itemViews = [];
     internal Animator? animator;
     internal int numRotations = 20;
@@ -113,7 +114,7 @@ public sealed class WheelOfFortune : Behaviour
                 SaveGameSystem.Save();
             }
 
-            animator?.SetTrigger(outOfContentHash);
+            ShowOutOfContent();
             RaiseFinished();
             return;
         }
@@ -136,6 +137,59 @@ public sealed class WheelOfFortune : Behaviour
         prizeName?.Content = prize.Name;
         targetIndex = Array.IndexOf(_wedges, prize);
         ShowAngle(0f);
+    }
+
+    /// <summary>
+    /// The wheel with too little left to fill it: each wedge still shows a look of its kind (the locked ones
+    /// first, then owned ones), and the caption says whether every prize is won or only the wheel's are.
+    /// </summary>
+    private void ShowOutOfContent()
+    {
+        for (var k = 0; k < itemViews.Length; k++)
+        {
+            itemViews[k].SetItem(null);
+            itemViews[k].SetHighlighted(false);
+        }
+
+        if (_system.IsAlive())
+        {
+            var locked = _system.LockedCosmetics;
+            var lockedCount = locked.Count;
+            FillWedgesOfKind(locked, onlyOwned: false);
+            FillWedgesOfKind(_system.Catalogue, onlyOwned: true);
+            outOfContentText?.Content = lockedCount == 0 ? LevelSuccessScreenBuilder.AllWonCaption : LevelSuccessScreenBuilder.OutOfPrizesCaption;
+        }
+
+        animator?.SetTrigger(outOfContentHash);
+    }
+
+    /// <summary>Puts cosmetics of <paramref name="source"/> on the wedges of their kind still empty, in order.</summary>
+    private void FillWedgesOfKind(IReadOnlyList<Cosmetic> source, bool onlyOwned)
+    {
+        for (var i = 0; i < source.Count; i++)
+        {
+            var cosmetic = source[i];
+            if (onlyOwned && _system!.IsLocked(cosmetic))
+            {
+                continue;
+            }
+
+            var kind = cosmetic switch
+            {
+                Trail => 0,
+                Skin { Type: Skin.Types.Normal } => 1,
+                Skin { Type: Skin.Types.Premium } => 2,
+                _ => -1,
+            };
+            for (var k = kind; kind >= 0 && k < itemViews.Length; k += 3)
+            {
+                if (itemViews[k].Item is null)
+                {
+                    itemViews[k].SetItem(cosmetic);
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>

@@ -17,10 +17,15 @@ public sealed class WheelOfFortuneItem : Behaviour
     /// <summary>The cosmetic the wedge shows, or null before the wheel was filled.</summary>
     public Cosmetic? Item { get; private set; }
 
-    public void SetItem(Cosmetic item)
+    /// <summary>Shows <paramref name="item"/>'s icon; null leaves the wedge plain rather than showing an empty picture.</summary>
+    public void SetItem(Cosmetic? item)
     {
         Item = item;
-        image?.Sprite = item.Sprite;
+        if (image is not null)
+        {
+            image.Sprite = item?.Sprite;
+            image.Enabled = item?.Sprite is not null;
+        }
     }
 
     public void PlayWinFeedback() => animator?.SetTrigger(winHash);

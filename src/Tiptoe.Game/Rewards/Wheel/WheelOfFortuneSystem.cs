@@ -30,6 +30,9 @@ public sealed class WheelOfFortuneSystem : SceneSingleton<WheelOfFortuneSystem>
     /// <summary>The cosmetics the player does not own, in catalogue order (a list reused by every call).</summary>
     public IReadOnlyList<Cosmetic> LockedCosmetics => GetLockedCosmetics();
 
+    /// <summary>Every cosmetic of the catalogue, owned or not.</summary>
+    public IReadOnlyList<Cosmetic> Catalogue => Cosmetics.Cosmetics;
+
     private CosmeticsSystem Cosmetics => cosmeticsSystem.IsAlive() ? cosmeticsSystem : cosmeticsSystem = CosmeticsSystem.Instance;
 
     /// <summary>Gives the next prize: at once with the free spin, else after a completed rewarded advert.</summary>
@@ -59,6 +62,9 @@ public sealed class WheelOfFortuneSystem : SceneSingleton<WheelOfFortuneSystem>
 
         ads.RequestAd(AdPlacements.SkinWheel, GameController.Instance?.SelectedLevelIndex ?? 0, OnAdFinished);
     }
+
+    /// <summary>True when the player does not own <paramref name="cosmetic"/> (judged as <see cref="LockedCosmetics"/> is).</summary>
+    public bool IsLocked(Cosmetic cosmetic) => GetLockedCosmetics().Contains(cosmetic);
 
     protected override void Awake() => cosmeticsSystem = FindFirstObjectByType<CosmeticsSystem>(includeInactive: true);
 

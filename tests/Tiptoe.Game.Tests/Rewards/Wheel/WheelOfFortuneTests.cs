@@ -46,6 +46,26 @@ public sealed class WheelOfFortuneTests
         Assert.Equal(buttons, Buttons(screen));
     }
 
+    /// <summary>Too little left to fill the wheel: what each wedge shows, and what the caption says.</summary>
+    [Theory]
+    [InlineData("n+ t+ n p p t t", "t5 n2 p3 t6 n0 p4", LevelSuccessScreenBuilder.OutOfPrizesCaption)]
+    [InlineData("n+ t+ t n+ p", "t2 n0 p4 t1 n3 -", LevelSuccessScreenBuilder.OutOfPrizesCaption)]
+    [InlineData("n+ t+ n+ p+", "t1 n0 p3 - n2 -", LevelSuccessScreenBuilder.AllWonCaption)]
+    public void An_out_of_content_wheel_shows_looks_on_its_wedges_and_a_true_caption(string catalogue, string shown, string caption)
+    {
+        using var rig = Rig(catalogue, out var screen);
+        screen.Show();
+        rig.Host.Step(3);
+
+        var wheel = screen.Wheel!;
+        Assert.False(wheel.CanSpin);
+        Assert.Equal(shown, string.Join(" ", wheel.itemViews.Select(v => v.Item?.Name ?? "-")));
+        Assert.All(wheel.itemViews, v => Assert.Same(v.Item?.Sprite, v.image!.Sprite));
+        Assert.All(wheel.itemViews, v => Assert.Equal(v.Item?.Sprite is not null, v.image!.Enabled));
+        Assert.Equal(caption, wheel.outOfContentText!.Content);
+        Assert.True(wheel.Transform.Find(WheelAnimations.AllWonPath)!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_free_spin_gives_the_prize_at_once_and_the_wheel_comes_to_rest_on_it()
     {
