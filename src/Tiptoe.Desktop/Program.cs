@@ -1,4 +1,5 @@
 using Tiptoe.Desktop.Window;
+using Tiptoe.Engine.Diagnostics;
 
 namespace Tiptoe.Desktop;
 
@@ -9,6 +10,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // Output that cannot be written (a full disk, a closed pipe) is said once and the run goes on as if it had been.
+        Console.SetError(new TolerantWriter(Console.Error, _ => { }));
+        Console.SetOut(new TolerantWriter(Console.Out, e => Console.Error.WriteLine($"[warn] Standard output cannot be written ({e.Message}); the game goes on without it.")));
         var parsed = CommandLine.Parse(args);
         if (parsed.Errors.Count > 0)
         {

@@ -90,6 +90,66 @@ public sealed class CommandLineTests
         }
     }
 
+    // Output nobody can read (a full disk, a closed pipe) and a log that cannot be written never stop the game:
+    // it exits as it would have, saying so once on what still works.
+    [Theory]
+    [InlineData("--help", ">/dev/full", false, "Standard output cannot be written")]
+    [InlineData("--headless --frames 30", ">/dev/full", false, "Standard output cannot be written")]
+    [InlineData("--headless --frames 30", "2>/dev/full", false, "")]
+    [InlineData("--headless --frames 30", ">/dev/full 2>/dev/full", false, "")]
+    [InlineData("--headless --frames 30", "", true, "was a link to /dev/full")]
+    public async Task Output_and_a_log_that_cannot_be_written_leave_the_exit_code_as_it_would_be(string args, string redirect, bool logToDevFull, string said)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var dir = Directory.CreateTempSubdirectory("tiptoe-cli-");
+        try
+        {
+            var log = Path.Combine(dir.FullName, "tiptoe.log");
+            if (logToDevFull)
+            {
+                File.CreateSymbolicLink(log, "/dev/full");
+            }
+            else
+            {
+                File.WriteAllText(log, "[info] the run before\n");
+            }
+
+            var program = Path.Combine(AppContext.BaseDirectory, "Tiptoe.dll");
+            var start = new ProcessStartInfo("sh", ["-c", $"exec dotnet \"{program}\" --data-dir \"{dir.FullName}\" {args} {redirect}"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = Path.GetTempPath(),
+            };
+            start.Environment.Remove("DISPLAY");
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish");
+
+            var text = await output + await errors;
+            Assert.True(process.ExitCode == 0, text);
+            if (said.Length > 0)
+            {
+                // Once, however many lines could not be written.
+                Assert.Equal(2, text.Split(said).Length);
+            }
+            if (args.Contains("--headless", StringComparison.Ordinal))
+            {
+                Assert.Contains("Ran 30 frames headless", File.ReadAllText(log), StringComparison.Ordinal);
+                Assert.Equal(!logToDevFull, File.Exists(Path.Combine(dir.FullName, "tiptoe.old.log")));
+            }
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     // Ctrl+C (SIGINT) and SIGTERM let the frame loop end as usual: the run reports its frames, exits 0 and
     // deletes its throwaway data folder.
     [Theory]

@@ -139,4 +139,24 @@ public sealed class WindowSmokeTests
             Assert.Equal((400, 500), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         }
     }
+
+    [WindowTheory]
+    [InlineData(540, 65536)]
+    [InlineData(65536, 65536)]
+    [InlineData(int.MaxValue, 960)]
+    [InlineData(16384, 16384)]
+    public void A_stored_size_past_what_a_display_takes_opens_a_window_on_the_monitor_and_heals_at_close(int width, int height)
+    {
+        var prefs = new Engine.Storage.PreferenceStore();
+        prefs.SetInts([new("window.width", width), new("window.height", height)]);
+        using (new GameWindow(prefs, null, fullscreen: false, remember: true))
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Assert.InRange(Raylib.GetScreenWidth(), GameWindow.MinWidth, Math.Max(GameWindow.MinWidth, Raylib.GetMonitorWidth(monitor)));
+            Assert.InRange(Raylib.GetScreenHeight(), GameWindow.MinHeight, Math.Max(GameWindow.MinHeight, Raylib.GetMonitorHeight(monitor)));
+        }
+
+        Assert.InRange(prefs.GetInt("window.width"), GameWindow.MinWidth, GameWindow.MaxSide);
+        Assert.InRange(prefs.GetInt("window.height"), GameWindow.MinHeight, GameWindow.MaxSide);
+    }
 }

@@ -78,20 +78,27 @@ internal static class DesktopHost
 
         // The log sinks hang on the process-wide logger before anything is read, so a preferences file that
         // could not be read is reported in the log and on the console like everything after it.
+        // A line said every frame is written once with a count, so no fault can fill the disk with the log.
         using var fileLog = new FileLogSink(paths.LogFile);
-        var console = new ConsoleLogSink();
-        Logger.Shared.AddSink(fileLog);
+        using var toFile = new RepeatCollapsingSink(fileLog);
+        using var console = new RepeatCollapsingSink(new ConsoleLogSink());
+        Logger.Shared.AddSink(toFile);
         Logger.Shared.AddSink(console);
         using var stop = new StopRequest();
         try
         {
+            if (fileLog.Notice is { } notice)
+            {
+                Logger.Shared.Write(fileLog.IsOpen ? LogLevel.Warning : LogLevel.Error, notice);
+            }
+
             var world = new World(PreferenceStore.Open(paths.PreferencesFile), paths) { IsDevelopmentBuild = IsDevelopment };
             return options.Headless ? RunHeadless(world, options, stop) : RunWindowed(world, options, run, warmup!, stop);
         }
         finally
         {
             Logger.Shared.RemoveSink(console);
-            Logger.Shared.RemoveSink(fileLog);
+            Logger.Shared.RemoveSink(toFile);
             if (freshRoot is not null)
             {
                 TryDelete(freshRoot);

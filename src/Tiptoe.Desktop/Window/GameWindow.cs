@@ -19,6 +19,9 @@ internal sealed class GameWindow : IDisposable
     public const int MinWidth = 320;
     public const int MinHeight = 480;
 
+    /// <summary>The longest side a window is opened with, asked for or stored: past it some displays refuse the window outright.</summary>
+    public const int MaxSide = 16384;
+
     public const int FramesPerSecond = 60;
 
     private const string KeyWidth = "window.width";
@@ -87,9 +90,19 @@ internal sealed class GameWindow : IDisposable
         var w = prefs.GetInt(KeyWidth);
         var h = prefs.GetInt(KeyHeight);
         return new Placement(
-            w >= MinWidth && h >= MinHeight ? (w, h) : null,
+            w >= MinWidth && h >= MinHeight ? WithinMaxSide(w, h) : null,
             prefs.HasKey(KeyX) ? (prefs.GetInt(KeyX), prefs.GetInt(KeyY)) : null,
             prefs.GetInt(KeyFullscreen) == 1);
+    }
+
+    /// <summary>
+    /// A stored size held to <see cref="MaxSide"/> keeping its shape, as far as the minimum size allows; the window
+    /// then fits it to the monitor as it does an asked-for size.
+    /// </summary>
+    private static (int Width, int Height) WithinMaxSide(int w, int h)
+    {
+        var k = Math.Min(1.0, Math.Min(MaxSide / (double)w, MaxSide / (double)h));
+        return (Math.Max(MinWidth, (int)(w * k)), Math.Max(MinHeight, (int)(h * k)));
     }
 
     /// <summary>The window's flags, apart from opening hidden.</summary>
@@ -220,11 +233,14 @@ internal sealed class GameWindow : IDisposable
         _closed = true;
         if (_remember)
         {
-            _prefs.SetInt(KeyWidth, _windowedSize.W);
-            _prefs.SetInt(KeyHeight, _windowedSize.H);
-            _prefs.SetInt(KeyX, (int)_windowedPosition.X);
-            _prefs.SetInt(KeyY, (int)_windowedPosition.Y);
-            _prefs.SetInt(KeyFullscreen, _fullscreen ? 1 : 0);
+            // One write: a placement is never stored half old, half new.
+            _prefs.SetInts([
+                new(KeyWidth, _windowedSize.W),
+                new(KeyHeight, _windowedSize.H),
+                new(KeyX, (int)_windowedPosition.X),
+                new(KeyY, (int)_windowedPosition.Y),
+                new(KeyFullscreen, _fullscreen ? 1 : 0),
+            ]);
         }
 
         Raylib.CloseWindow();

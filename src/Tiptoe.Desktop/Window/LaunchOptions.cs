@@ -48,7 +48,7 @@ internal sealed record LaunchOptions
         return parts.Length == 2
                && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
                && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
-               && w is >= GameWindow.MinWidth and <= 16384 && h is >= GameWindow.MinHeight and <= 16384
+               && w is >= GameWindow.MinWidth and <= GameWindow.MaxSide && h is >= GameWindow.MinHeight and <= GameWindow.MaxSide
             ? (w, h)
             : null;
     }

@@ -31,18 +31,47 @@ public sealed class Logger
         }
     }
 
+    /// <summary>
+    /// Sends a line to every sink. A sink that throws (a full disk, a closed console) is never allowed to stop
+    /// the game: it is dropped, that is said once on the sinks that still work, and the line goes on to them.
+    /// </summary>
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
         lock (_sinks)
         {
-            foreach (var sink in _sinks)
+            for (var i = 0; i < _sinks.Count; i++)
             {
-                sink.Write(entry);
+                try
+                {
+                    _sinks[i].Write(entry);
+                }
+                catch (Exception e)
+                {
+                    var failed = _sinks[i];
+                    _sinks.RemoveAt(i--);
+                    Report(new LogEntry(LogLevel.Error, $"Log lines can no longer go to {failed} ({e.GetType().Name}: {e.Message}); they go on to the other outputs."));
+                }
             }
         }
 
         _parent?.Write(level, message);
+    }
+
+    /// <summary>Tells the sinks that still work about one that failed; one that fails at this is dropped too, quietly.</summary>
+    private void Report(in LogEntry notice)
+    {
+        for (var i = 0; i < _sinks.Count; i++)
+        {
+            try
+            {
+                _sinks[i].Write(notice);
+            }
+            catch (Exception)
+            {
+                _sinks.RemoveAt(i--);
+            }
+        }
     }
 
     internal static string Format(in LogEntry entry) => entry.Level switch

@@ -5,8 +5,9 @@ namespace Tiptoe.Engine.Storage;
 
 /// <summary>
 /// Integers and strings by key, kept between runs. With a file, every change is written through at once
-/// (atomically); a file that cannot be read (or is over <see cref="MaxFileBytes"/>) is logged, naming the
-/// key at fault where one is, kept aside as <c>prefs.json.corrupt</c> and the store starts empty. Without a
+/// (atomically); a file that cannot be read (or is over <see cref="MaxFileBytes"/>) is logged, kept aside as
+/// <c>prefs.json.corrupt</c> and the store starts empty. A single value the store cannot hold (out of range,
+/// of the wrong type, text that is no character) is logged by its key and left out, and the rest is kept. Without a
 /// file the store lives in memory only (tests, throwaway runs).
 /// </summary>
 public sealed class PreferenceStore
@@ -53,6 +54,32 @@ public sealed class PreferenceStore
         _ints[key] = value;
         _strings.Remove(key);
         Persist();
+    }
+
+    /// <summary>
+    /// Sets keys that belong together (a window's size and place, a level and the furthest reached) in one
+    /// write, so the file never holds one without the others.
+    /// </summary>
+    public void SetInts(params ReadOnlySpan<KeyValuePair<string, int>> values)
+    {
+        var changed = false;
+        foreach (var (key, value) in values)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            if (_ints.TryGetValue(key, out var old) && old == value)
+            {
+                continue;
+            }
+
+            _ints[key] = value;
+            _strings.Remove(key);
+            changed = true;
+        }
+
+        if (changed)
+        {
+            Persist();
+        }
     }
 
     public void SetString(string key, string value)
@@ -139,9 +166,17 @@ public sealed class PreferenceStore
             {
                 foreach (var p in Section(ints, "ints"))
                 {
-                    _ints[p.Name] = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n)
-                        ? n
-                        : throw new JsonException($"key '{p.Name}' holds {p.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(p.Value.GetRawText())}, expected a whole number from {int.MinValue} to {int.MaxValue}");
+                    if (KeyOf(p) is { } key)
+                    {
+                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n))
+                        {
+                            _ints[key] = n;
+                        }
+                        else
+                        {
+                            Drop(key, $"holds {p.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(p.Value.GetRawText())}, expected a whole number from {int.MinValue} to {int.MaxValue}");
+                        }
+                    }
                 }
             }
 
@@ -149,9 +184,21 @@ public sealed class PreferenceStore
             {
                 foreach (var p in Section(strings, "strings"))
                 {
-                    _strings[p.Name] = p.Value.ValueKind == JsonValueKind.String
-                        ? TextOf(p)
-                        : throw new JsonException($"key '{p.Name}' holds {p.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(p.Value.GetRawText())}, expected a text in quotes");
+                    if (KeyOf(p) is { } key)
+                    {
+                        if (p.Value.ValueKind != JsonValueKind.String)
+                        {
+                            Drop(key, $"holds {p.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(p.Value.GetRawText())}, expected a text in quotes");
+                        }
+                        else if (TextOf(p.Value) is { } text)
+                        {
+                            _strings[key] = text;
+                        }
+                        else
+                        {
+                            Drop(key, "holds an escape that is no character (a lone surrogate)");
+                        }
+                    }
                 }
             }
         }
@@ -168,17 +215,35 @@ public sealed class PreferenceStore
     private static JsonElement.ObjectEnumerator Section(JsonElement section, string name)
         => section.ValueKind == JsonValueKind.Object ? section.EnumerateObject() : throw new JsonException($"'{name}' must be an object of keys to values");
 
-    private static string TextOf(JsonProperty p)
+    /// <summary>The key's name, or null (the entry dropped and said) when it is no text.</summary>
+    private string? KeyOf(JsonProperty p)
     {
         try
         {
-            return p.Value.GetString()!;
+            return p.Name;
         }
         catch (InvalidOperationException)
         {
-            throw new JsonException($"key '{p.Name}' holds an escape that is no character (a lone surrogate)");
+            Drop(null, "is no text (it holds a lone surrogate or bytes that are not UTF-8)");
+            return null;
         }
     }
+
+    private static string? TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>One value the store cannot hold is left out and said; the rest of the file is read as usual.</summary>
+    private void Drop(string? key, string why)
+        => Log.Error($"Preferences file {_path}: {(key is null ? "a key" : $"key '{key}'")} {why}; that value is left out and the rest is kept.");
 
     private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 

@@ -13,6 +13,8 @@ public static class Prefs
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    public static void SetInts(params ReadOnlySpan<KeyValuePair<string, int>> values) => Store.SetInts(values);
+
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
     public static void SetString(string key, string value) => Store.SetString(key, value);

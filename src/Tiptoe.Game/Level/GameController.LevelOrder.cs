@@ -33,13 +33,8 @@ public sealed partial class GameController
     {
         index = Math.Clamp(index, 0, MaxLevelIndex);
         _selectedLevelIndex = index;
-        if (_maxUnlockedLevelIndex < index)
-        {
-            _maxUnlockedLevelIndex = index;
-            IO_SaveMaxUnlockedLevelIndex();
-        }
-
-        IO_SaveLastLevelIndex();
+        _maxUnlockedLevelIndex = Math.Max(_maxUnlockedLevelIndex, index);
+        IO_SaveLevelIndices();
         _uiGroup_MainMenu?.SetContinueLevel(_selectedLevelIndex + 1);
     }
 
@@ -159,7 +154,7 @@ public sealed partial class GameController
         return index;
     }
 
-    private void IO_SaveMaxUnlockedLevelIndex() => Prefs.SetInt(IOKey_MaxUnlockedLevelIndex, _maxUnlockedLevelIndex);
-
-    private void IO_SaveLastLevelIndex() => Prefs.SetInt(IOKey_LastLevelIndex, _selectedLevelIndex);
+    /// <summary>The level and the furthest reached go in one write: a crash between two could leave the level past the furthest.</summary>
+    private void IO_SaveLevelIndices()
+        => Prefs.SetInts([new(IOKey_MaxUnlockedLevelIndex, _maxUnlockedLevelIndex), new(IOKey_LastLevelIndex, _selectedLevelIndex)]);
 }

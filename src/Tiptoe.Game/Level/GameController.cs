@@ -128,15 +128,14 @@ public sealed partial class GameController : Behaviour
     /// <summary>Loads the level indices from the preference store, or sets them in test mode.</summary>
     public void Init()
     {
+        // A level chosen on the command line is played from there, but never lowers the furthest reached.
+        IO_LoadMaxUnlockedLevelIndex();
         if (_isTestMode)
         {
             SetSelectedLevelIndex(_testModeLevelIndex);
-            _maxUnlockedLevelIndex = _selectedLevelIndex;
-            IO_SaveMaxUnlockedLevelIndex();
         }
         else
         {
-            IO_LoadMaxUnlockedLevelIndex();
             IO_LoadLastLevelIndex();
         }
 

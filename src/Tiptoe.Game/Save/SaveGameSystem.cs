@@ -143,20 +143,8 @@ public sealed class SaveGameSystem : SceneSingleton<SaveGameSystem>
         }
         catch (Exception e) when (Persistent.IsUnreadable(e))
         {
-            Log.Error($"Save file {Path.GetFileName(path)} could not be read ({e.Message}); starting from a new record. {KeepAside(path)}");
+            Log.Error($"Save file {Path.GetFileName(path)} could not be read ({e.Message}); starting from a new record. {AtomicFile.KeepAsideSaying(path)}");
             return new SaveFileData();
-        }
-    }
-
-    private static string KeepAside(string path)
-    {
-        try
-        {
-            return $"The unreadable file is kept as {Path.GetFileName(AtomicFile.KeepAside(path))}.";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"It could not be moved aside ({e.Message}) and will be replaced at the next save.";
         }
     }
 }

@@ -69,7 +69,7 @@ public sealed class AnimationClipTests
         c.AddState("Loop", new AnimationClip("Loop", AnimationWrapMode.Loop) { Length = 0.1f }.Event(0.05f, "Nobody"));
         new GameObject("Actor").AddComponent<Animator>().Controller = c;
         host.Step(60);
-        Assert.Single(host.Log.Messages(Diagnostics.LogLevel.Warning));
+        Assert.Single(host.Log.Messages(Engine.Diagnostics.LogLevel.Warning));
     }
 
     [Fact]

@@ -41,4 +41,54 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("holds 100 bytes, more than the 99 allowed", Assert.Throws<InvalidDataException>(() => InputFile.ReadAllBytes(path, 99)).Message);
         Assert.Throws<FileNotFoundException>(() => InputFile.ReadAllBytes(Path.Combine(_dir, "none"), 10));
     }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json")]
+    public void A_link_planted_beside_or_at_the_target_is_never_written_through(string planted)
+    {
+        var outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "keep me");
+        var target = Path.Combine(_dir, "prefs.json");
+        File.CreateSymbolicLink(Path.Combine(_dir, planted), outside);
+
+        AtomicFile.WriteAllText(target, "{}");
+
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Equal("{}", File.ReadAllText(target));
+        Assert.Null(new FileInfo(target).LinkTarget);
+    }
+
+    [Fact]
+    public void Temporary_files_a_stopped_run_left_are_cleared_and_one_in_flight_is_not()
+    {
+        var target = Path.Combine(_dir, "data.json");
+        var old = target + ".a1b2c3d4e5f6.tmp";
+        var fresh = target + ".0f0f0f0f0f0f.tmp";
+        File.WriteAllText(old, "{");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllText(fresh, "{");
+
+        AtomicFile.WriteAllText(target, "{}");
+
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
+    public void Each_unreadable_copy_is_kept_beside_the_ones_before()
+    {
+        var path = Path.Combine(_dir, "data.bin");
+        for (var n = 1; n <= AtomicFile.MaxCorruptCopies + 2; n++)
+        {
+            File.WriteAllText(path, $"bad {n}");
+            var aside = AtomicFile.KeepAside(path);
+            Assert.Equal(AtomicFile.CorruptPath(path, Math.Min(n, AtomicFile.MaxCorruptCopies)), aside);
+        }
+
+        Assert.Equal("bad 1", File.ReadAllText(path + ".corrupt"));
+        Assert.Equal("bad 2", File.ReadAllText(path + ".2.corrupt"));
+        Assert.Equal($"bad {AtomicFile.MaxCorruptCopies + 2}", File.ReadAllText(AtomicFile.CorruptPath(path, AtomicFile.MaxCorruptCopies)));
+        Assert.False(File.Exists(path));
+    }
 }

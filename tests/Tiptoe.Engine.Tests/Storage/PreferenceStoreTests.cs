@@ -30,11 +30,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json", "is an invalid start of a property name")]
     [InlineData("[1, 2]", "the top level is not an object")]
-    [InlineData("{\"ints\": {\"a\": \"text\"}}", "key 'a' holds string \"text\", expected a whole number")]
-    [InlineData("{\"ints\": {\"LastLevelIndex\": 2147483648}}", "key 'LastLevelIndex' holds number 2147483648, expected a whole number")]
-    [InlineData("{\"ints\": {\"a\": 1.5}}", "key 'a' holds number 1.5")]
-    [InlineData("{\"strings\": {\"a\": 3}}", "key 'a' holds number 3, expected a text")]
-    [InlineData("{\"strings\": {\"a\": \"\\ud800\"}}", "key 'a' holds an escape that is no character")]
     [InlineData("{\"ints\": [1]}", "'ints' must be an object")]
     [InlineData("", "The input does not contain any JSON tokens")]
     public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(string content, string problem)
@@ -50,6 +45,44 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("kept as " + PrefsFile + ".corrupt", error, StringComparison.Ordinal);
         store.SetInt("a", 1);
         Assert.Equal(1, PreferenceStore.Open(PrefsFile).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"a\": \"text\", \"MaxUnlockedLevelIndex\": 17}}", "key 'a' holds string \"text\", expected a whole number")]
+    [InlineData("{\"ints\": {\"MaxUnlockedLevelIndex\": 17, \"a\": 3000000000}}", "key 'a' holds number 3000000000, expected a whole number")]
+    [InlineData("{\"ints\": {\"a\": 1.5, \"MaxUnlockedLevelIndex\": 17}}", "key 'a' holds number 1.5")]
+    [InlineData("{\"ints\": {\"MaxUnlockedLevelIndex\": 17}, \"strings\": {\"a\": 3}}", "key 'a' holds number 3, expected a text")]
+    [InlineData("{\"ints\": {\"MaxUnlockedLevelIndex\": 17}, \"strings\": {\"a\": \"\\ud800\"}}", "key 'a' holds an escape that is no character")]
+    [InlineData("{\"ints\": {\"\\udc00\": 1, \"MaxUnlockedLevelIndex\": 17}}", "a key is no text")]
+    public void One_value_the_store_cannot_hold_is_left_out_and_the_rest_kept(string content, string problem)
+    {
+        File.WriteAllText(PrefsFile, content);
+        using var host = new Tiptoe.Engine.Loop.SimulationHost();
+        var store = PreferenceStore.Open(PrefsFile);
+
+        Assert.Equal(17, store.GetInt("MaxUnlockedLevelIndex"));
+        Assert.False(store.HasKey("a"));
+        Assert.False(File.Exists(PrefsFile + ".corrupt"));
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.Contains(PrefsFile, error, StringComparison.Ordinal);
+        store.SetInt("b", 1);
+        Assert.Equal(17, PreferenceStore.Open(PrefsFile).GetInt("MaxUnlockedLevelIndex"));
+        Assert.Single(host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_is_kept_beside_the_first()
+    {
+        using var host = new Tiptoe.Engine.Loop.SimulationHost();
+        File.WriteAllText(PrefsFile, "first");
+        PreferenceStore.Open(PrefsFile);
+        File.WriteAllText(PrefsFile, "second");
+        PreferenceStore.Open(PrefsFile);
+
+        Assert.Equal("first", File.ReadAllText(PrefsFile + ".corrupt"));
+        Assert.Equal("second", File.ReadAllText(PrefsFile + ".2.corrupt"));
+        Assert.Contains("kept as " + PrefsFile + ".2.corrupt", host.Log.Errors[1], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -129,9 +129,9 @@ public sealed class LevelOrderTests
 
     [Theory]
     [InlineData(false, 9, 4, 4, 9)]
-    [InlineData(true, 9, 4, 2, 2)]
+    [InlineData(true, 9, 4, 2, 9)]
     [InlineData(true, 1, 4, 2, 2)]
-    public void Start_up_reads_the_stored_levels_or_sets_the_test_level(bool testMode, int storedMax, int storedLast, int selected, int max)
+    public void Start_up_reads_the_stored_levels_or_sets_the_test_level_without_lowering_the_furthest(bool testMode, int storedMax, int storedLast, int selected, int max)
     {
         var prefs = new PreferenceStore();
         prefs.SetInt(GameController.IOKey_MaxUnlockedLevelIndex, storedMax);

@@ -149,25 +149,28 @@ public sealed class SaveGameSystemTests
         f.Host.Step();
 
         // A crash after the new bytes were written but before the rename leaves them beside the old file.
-        File.WriteAllBytes(f.Current + ".tmp", [1, 2, 3]);
+        var stray = f.Current + ".0123456789ab.tmp";
+        File.WriteAllBytes(stray, [1, 2, 3]);
         SaveGameSystem.Load();
         Assert.Equal(1, SaveGameSystem.Data!.UnlockProgress);
 
-        // A write that fails (here the temporary file cannot be made) is logged once, however many saves
-        // fail, changes nothing on disk and keeps the change in memory; play goes on.
-        File.Delete(f.Current + ".tmp");
-        Directory.CreateDirectory(f.Current + ".tmp");
+        // A write that fails (here a folder the new file cannot replace holds the save's name) is logged once,
+        // however many saves fail, leaves no temporary file and keeps the change in memory; play goes on.
+        var folder = Path.GetDirectoryName(f.Current)!;
+        File.Move(f.Current, f.Current + ".keep");
+        Directory.CreateDirectory(Path.Combine(f.Current, "inside"));
         SaveGameSystem.Data!.UnlockProgress = 2;
         SaveGameSystem.Save();
         SaveGameSystem.Save();
         Assert.Contains("Progress could not be saved to " + f.Current, Assert.Single(f.Host.Log.Errors), StringComparison.Ordinal);
-        Assert.Equal(1, Persistent.LoadFile(f.Current)!.UnlockProgress);
+        Assert.Equal([stray], Directory.GetFiles(folder, "*.tmp"));
         Assert.Equal(2, SaveGameSystem.Data!.UnlockProgress);
 
-        Directory.Delete(f.Current + ".tmp");
+        Directory.Delete(f.Current, recursive: true);
+        File.Move(f.Current + ".keep", f.Current);
+        Assert.Equal(1, Persistent.LoadFile(f.Current)!.UnlockProgress);
         SaveGameSystem.Save();
         Assert.Equal(2, Persistent.LoadFile(f.Current)!.UnlockProgress);
-        Assert.False(Path.Exists(f.Current + ".tmp"));
         Assert.Contains(f.Host.Log.Infos, i => i.StartsWith("Progress is saved to", StringComparison.Ordinal));
     }
 

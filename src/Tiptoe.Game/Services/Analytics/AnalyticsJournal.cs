@@ -158,6 +158,12 @@ public sealed class AnalyticsJournal
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (new FileInfo(FilePath!).LinkTarget is { } target)
+            {
+                // Something planted at the journal's name is never appended through.
+                throw new IOException($"it is a link to {target}, which the journal does not follow");
+            }
+
             File.AppendAllText(FilePath!, line);
             _fileBytes += Encoding.UTF8.GetByteCount(line);
             _writeFailed = false;

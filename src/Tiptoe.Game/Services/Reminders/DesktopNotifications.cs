@@ -12,7 +12,7 @@ namespace Tiptoe.Game.Services.Reminders;
 /// A reminder whose delivery time has passed counts as shown; when the game dismisses shown reminders (it
 /// does on start and on coming back), that is the player returning after them, and the return is logged
 /// and counted in the analytics journal as a return from the latest of them. Without a data folder the
-/// schedule lives in memory. A schedule file that cannot be read is logged and replaced at the next change.
+/// schedule lives in memory. A schedule file that cannot be read is logged, kept aside as <c>reminders.json.corrupt</c> and replaced at the next change.
 /// </summary>
 public sealed class DesktopNotifications : WorldSystem, ILocalNotificationService
 {
@@ -149,7 +149,12 @@ public sealed class DesktopNotifications : WorldSystem, ILocalNotificationServic
         {
             return ReminderFile.Read(path);
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Reminder schedule {path} could not be read ({e.Message}); it will be replaced. {AtomicFile.KeepAsideSaying(path)}");
+            return [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Reminder schedule {path} could not be read ({e.Message}); it will be replaced.");
             return [];

@@ -45,6 +45,11 @@ internal static class ReminderFile
         {
             throw new InvalidDataException(e.Message, e);
         }
+        catch (InvalidOperationException e)
+        {
+            // Text that is no character (a lone surrogate escape, bytes that are not UTF-8) in a name or a value.
+            throw new InvalidDataException($"it holds text that cannot be read ({e.Message})", e);
+        }
     }
 
     public static void Write(string path, IReadOnlyList<LocalNotification> reminders)

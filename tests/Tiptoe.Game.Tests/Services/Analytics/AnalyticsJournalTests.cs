@@ -56,4 +56,22 @@ public sealed class AnalyticsJournalTests : IDisposable
         var last = File.ReadAllLines(path)[^1];
         Assert.Contains("\"n\":99", last, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_link_planted_at_the_journal_is_refused_once_with_a_message_and_not_appended_through()
+    {
+        var outside = Path.Combine(_folder, "outside.txt");
+        File.WriteAllText(outside, "keep me");
+        var path = Path.Combine(_folder, AnalyticsJournal.FileName);
+        File.CreateSymbolicLink(path, outside);
+        using var host = new Tiptoe.Engine.Loop.SimulationHost();
+
+        var journal = new AnalyticsJournal(path);
+        journal.Append("s", "k");
+        journal.Append("s", "k");
+
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Contains("is a link to " + outside, Assert.Single(host.Log.Errors), StringComparison.Ordinal);
+        Assert.Equal(2, journal.Records.Count);
+    }
 }

@@ -16,8 +16,15 @@ public sealed class DesktopNotificationsTests : IDisposable
 
     private string FilePath => Path.Combine(_folder, DesktopNotifications.FileName);
 
-    public static TheoryData<string> RefusedFiles => new()
-    {
+    public static TheoryData<byte[]> RefusedFiles => new(Texts.Select(System.Text.Encoding.UTF8.GetBytes).Concat(
+    [
+        // bytes that are not UTF-8 in a value, the first and one further on
+        [.. "{\"reminders\":[{\"title\":\""u8, 0xC3, 0x28, .. "\",\"deliveryTime\":\"2026-03-15T09:00:00Z\"}]}"u8],
+        [.. "{\"reminders\":[{\"deliveryTime\":\"2026-03-15T09:00:00Z\",\"body\":\"B"u8, 0xFF, .. "\"}]}"u8],
+    ]));
+
+    private static readonly string[] Texts =
+    [
         // not json
         "{\"reminders\":[",
         // not an object
@@ -38,13 +45,16 @@ public sealed class DesktopNotificationsTests : IDisposable
         """{"reminders":[{"title":"T","deliveryTime":"2026-03-15T09:00:00Z","x":[[[[1]]]]}]}""",
         // too large
         """{"reminders":[],"pad":" """ + new string('x', 70 * 1024) + "\"}",
-    };
+        // a lone surrogate in a value, and in a key that is not the first
+        """{"reminders":[{"title":"\ud800","deliveryTime":"2026-03-15T09:00:00Z"}]}""",
+        """{"reminders":[{"deliveryTime":"2026-03-15T09:00:00Z","\udc00":"B"}]}""",
+    ];
 
     [Theory]
     [MemberData(nameof(RefusedFiles))]
-    public void A_broken_or_oversized_schedule_is_refused_whole_logged_and_replaced(string content)
+    public void A_broken_or_oversized_schedule_is_refused_whole_logged_kept_aside_and_replaced(byte[] content)
     {
-        File.WriteAllText(FilePath, content);
+        File.WriteAllBytes(FilePath, content);
         using var host = new SimulationHost();
         host.World.MakeCurrent();
         var journal = new AnalyticsJournal();
@@ -54,7 +64,10 @@ public sealed class DesktopNotificationsTests : IDisposable
 
         Assert.Empty(notifications.Scheduled);
         Assert.Empty(journal.Records);
-        Assert.Contains(FilePath, Assert.Single(host.Log.Errors), StringComparison.Ordinal);
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains(FilePath, error, StringComparison.Ordinal);
+        Assert.Contains("kept as reminders.json.corrupt", error, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(FilePath + ".corrupt"));
 
         notifications.ScheduleNotification(new LocalNotification { Title = "New", DeliveryTime = _clock.Now.UtcDateTime.AddHours(1) });
         notifications.Flush();
