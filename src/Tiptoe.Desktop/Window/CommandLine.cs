@@ -29,6 +29,9 @@ internal static class CommandLine
         ("--autoplay", null, "Play every level's solution in turn, print how each ended and 'won X/Y'; exit 0 only when all are won"),
         ("--record", "FILE", "Record the pointer through one level (--level N, default 1) to FILE, then exit"),
         ("--replay", "FILE", "Play a recording back on fixed frames and report how the level ended; exit 0 when won"),
+        ("--verify", null, "Search every level (or --level N) for a winning route by itself, then again without each of its needs; exit 0 when each level is won and no need can be done without"),
+        ("--budget", "N", "With --verify: routes tried per search (the deep run uses more)"),
+        ("--routes", "DIR", "With --verify: save each route found as a replay file in DIR"),
         ("--frame-report", null, "At exit, print when the first complete frame showed, the median, 99th-percentile and worst frame times and how many frames allocated"),
     ];
 
@@ -141,6 +144,9 @@ internal static class CommandLine
             RecordFile = Text("--record"),
             ReplayFile = Text("--replay"),
             FrameReport = Switch("--frame-report"),
+            Verify = Switch("--verify"),
+            Budget = PositiveCount(Text("--budget"), "--budget", errors),
+            RoutesFolder = Text("--routes"),
         };
 
         if (options.Headless && options.ScreenshotFile is not null)
@@ -148,9 +154,14 @@ internal static class CommandLine
             errors.Add("--screenshot needs a window; it cannot be combined with --headless.");
         }
 
-        if ((options.Autoplay ? 1 : 0) + (options.RecordFile is null ? 0 : 1) + (options.ReplayFile is null ? 0 : 1) > 1)
+        if ((options.Autoplay ? 1 : 0) + (options.RecordFile is null ? 0 : 1) + (options.ReplayFile is null ? 0 : 1) + (options.Verify ? 1 : 0) > 1)
         {
-            errors.Add("--autoplay, --record and --replay are separate runs; give one.");
+            errors.Add("--autoplay, --record, --replay and --verify are separate runs; give one.");
+        }
+
+        if (!options.Verify && (options.Budget is not null || options.RoutesFolder is not null))
+        {
+            errors.Add("--budget and --routes go with --verify.");
         }
 
         if (options.RecordFile is not null && options.Headless)

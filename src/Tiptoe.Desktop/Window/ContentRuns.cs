@@ -40,6 +40,51 @@ internal static class ContentRuns
         return won == results.Count ? 0 : 1;
     }
 
+    /// <summary>
+    /// Searches each level (or level <paramref name="level"/>) for a route with everything on and without each
+    /// of its needs, printing a line a search and "passed X/Y"; 0 when every level passed.
+    /// </summary>
+    public static int VerifyHeadless(int? level, int? budget, string? routesFolder)
+    {
+        var library = LevelLibrary.Load(LevelLibrary.DefaultFolder);
+        if (library.Count == 0 || level > library.Count)
+        {
+            Console.Error.WriteLine(library.Count == 0 ? $"No level files in {library.Folder}." : $"There are {library.Count} levels; level {level} does not exist.");
+            return 1;
+        }
+
+        var options = budget is { } b ? new RouteOptions { Budget = b } : new RouteOptions();
+        var (first, count) = level is { } n ? (n - 1, 1) : (0, library.Count);
+        var passed = 0;
+        for (var i = first; i < first + count; i++)
+        {
+            if (library.Levels[i].Definition is null)
+            {
+                Console.WriteLine($"{library.Levels[i].Name}  not played: {library.Levels[i].Error?.Message}");
+                continue;
+            }
+
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var verdict = RouteFinder.Verify(library, i, options);
+            foreach (var r in verdict.Without.Prepend(verdict.Whole))
+            {
+                Console.WriteLine(r.TakenAway is null ? r.ToString() : $"  {r}{(r.Won ? "  <- the level can be won without it" : "")}");
+                if (routesFolder is not null && r.Replay is { } replay)
+                {
+                    Directory.CreateDirectory(routesFolder);
+                    var file = Path.Combine(routesFolder, r.TakenAway is { } need ? $"{r.Level}-without-{need.ToString().Replace(':', '-')}.replay.json" : $"{r.Level}.replay.json");
+                    replay.Save(file);
+                }
+            }
+
+            Console.WriteLine(FormattableString.Invariant($"  {(verdict.Passed ? "passed" : "FAILED")} in {clock.Elapsed.TotalSeconds:0.0} s"));
+            passed += verdict.Passed ? 1 : 0;
+        }
+
+        Console.WriteLine($"passed {passed}/{count}");
+        return passed == count ? 0 : 1;
+    }
+
     /// <summary>Plays a recording back without a window and reports how the level ended; 0 when it was won.</summary>
     public static int ReplayHeadless(ReplayFile replay)
     {

@@ -27,6 +27,11 @@ internal static class DesktopHost
             return 1;
         }
 
+        if (options.Verify)
+        {
+            return ContentRuns.VerifyHeadless(options.Level, options.Budget, options.RoutesFolder);
+        }
+
         if (!options.Headless && !HasDisplay())
         {
             Console.Error.WriteLine("no display: use --headless or xvfb-run");

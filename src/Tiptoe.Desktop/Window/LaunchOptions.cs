@@ -38,6 +38,15 @@ internal sealed record LaunchOptions
     /// <summary>Play this recording back (<c>--replay FILE</c>).</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>Search the levels for routes and check their needs (<c>--verify</c>).</summary>
+    public bool Verify { get; init; }
+
+    /// <summary>Routes tried per search with <c>--verify</c> (<c>--budget N</c>), or null for the finder's default.</summary>
+    public int? Budget { get; init; }
+
+    /// <summary>Folder to save found routes in as replays (<c>--routes DIR</c>).</summary>
+    public string? RoutesFolder { get; init; }
+
     /// <summary>Print frame times and allocating frames at exit (<c>--frame-report</c>).</summary>
     public bool FrameReport { get; init; }
 

@@ -56,7 +56,7 @@ internal sealed class StartupWarmup
     public static void StartProfile(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (options.Fresh || options.Headless || options.Autoplay || options.RecordFile is not null || options.ReplayFile is not null)
+        if (options.Fresh || options.Headless || options.Autoplay || options.Verify || options.RecordFile is not null || options.ReplayFile is not null)
         {
             return;
         }

@@ -40,6 +40,9 @@ public sealed class LevelDefinition
     /// <summary>The steps that win the level, for the autopilot.</summary>
     public IReadOnlyList<SolutionStep> Solution { get; }
 
+    /// <summary>The mechanisms the level is about: without any one of them it should not be winnable.</summary>
+    public IReadOnlyList<LevelNeed> Needs { get; init; } = [];
+
     internal RoomStyle Style { get; }
 
     /// <summary>The camera settings, given to the level's framing component when it is built.</summary>
@@ -52,7 +55,7 @@ public sealed class LevelDefinition
 
     /// <summary>The same level with another solution (a solution played with other timings, say).</summary>
     internal LevelDefinition WithSolution(IReadOnlyList<SolutionStep> solution)
-        => new(Name, Title, Style, FloorSize, WallHeight, WallThickness, Framing, Objects, solution, Onboarding);
+        => new(Name, Title, Style, FloorSize, WallHeight, WallThickness, Framing, Objects, solution, Onboarding) { Needs = Needs };
 
     /// <summary>Counts the objects made from <paramref name="prefab"/>.</summary>
     public int CountOf(string prefab)

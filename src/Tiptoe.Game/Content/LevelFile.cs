@@ -153,8 +153,50 @@ public static class LevelFile
             solution.Add(new SolutionStep(to, wait, aim));
         }
 
+        var needs = ReadNeeds(file, root, objects);
         root.Done();
-        return new LevelDefinition(name, title, style, floorSize, wallHeight, wallThickness, framing, objects, solution, onboarding);
+        return new LevelDefinition(name, title, style, floorSize, wallHeight, wallThickness, framing, objects, solution, onboarding) { Needs = needs };
+    }
+
+    // Each need is a kind the level has objects of, or kind:id naming one such object; none is given twice.
+    private static List<LevelNeed> ReadNeeds(string file, FieldReader root, List<PlacedObject> objects)
+    {
+        var needs = new List<LevelNeed>();
+        if (!root.Has("needs"))
+        {
+            return needs;
+        }
+
+        var texts = root.Texts("needs", 0);
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var field = $"needs[{i}]";
+            var need = LevelNeed.Parse(texts[i], out var problem) ?? throw root.Fail(field, problem!);
+            var found = false;
+            foreach (var o in objects)
+            {
+                if (need.Id is null ? need.Covers(o.Prefab) : o.Id == need.Id)
+                {
+                    found = need.Covers(o.Prefab)
+                        ? true
+                        : throw root.Fail(field, $"\"{need.Id}\" is {o.Label}, not one of {string.Join(", ", LevelNeed.Kinds[need.Kind])}");
+                }
+            }
+
+            if (!found)
+            {
+                throw root.Fail(field, need.Id is null ? $"the level has no {string.Join(" or ", LevelNeed.Kinds[need.Kind])}" : $"no object has the id \"{need.Id}\"");
+            }
+
+            if (needs.Contains(need))
+            {
+                throw root.Fail(field, $"\"{need}\" is already named");
+            }
+
+            needs.Add(need);
+        }
+
+        return needs;
     }
 
     private static FramingSettings ReadFraming(FieldReader? camera, Vector2 floorSize, float wallThickness, float wallHeight)

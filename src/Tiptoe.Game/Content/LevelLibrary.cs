@@ -59,6 +59,13 @@ public sealed class LevelLibrary
         }
     }
 
+    /// <summary>A library of one level, played as "Level_1": a level being edited, say.</summary>
+    public static LevelLibrary Single(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return new LevelLibrary("", [new LevelEntry(GameController.GetLevelName(0), "", level, null)]);
+    }
+
     /// <summary>A copy of this library whose level at <paramref name="index"/> plays <paramref name="solution"/> instead of its own.</summary>
     internal LevelLibrary WithSolution(int index, IReadOnlyList<SolutionStep> solution)
     {

@@ -78,6 +78,9 @@ public sealed class Autopilot
     /// <summary>Index of the step being played.</summary>
     public int StepIndex => _step;
 
+    /// <summary>True while the step's waypoint is still to be reached (not aiming or waiting).</summary>
+    internal bool IsSteering => !_waiting && !_atTarget && !Finished && _steps[_step].Target is not null;
+
     /// <summary>Sets the pointer for the coming frame; <paramref name="frameTime"/> is that frame's length in game seconds.</summary>
     public void BeforeFrame(float frameTime)
     {

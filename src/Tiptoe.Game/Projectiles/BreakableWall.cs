@@ -47,6 +47,22 @@ public sealed class BreakableWall : Behaviour
 
     public bool AreCatEntranceShieldsRemoved => _areCatEntranceShieldsRemoved;
 
+    /// <summary>The wall stays whole whatever hits it (a level checked without it): its blocks are pinned and shots do nothing.</summary>
+    public bool IsHeldShut { get; private set; }
+
+    /// <summary>Pins every block and ignores bullets from now on.</summary>
+    public void HoldShut()
+    {
+        IsHeldShut = true;
+        foreach (var block in _blocks)
+        {
+            if (block.IsAlive() && block.Rigidbody is { } body)
+            {
+                body.IsKinematic = true;
+            }
+        }
+    }
+
     /// <summary>Takes the cat's shields away (once): the big cat and thrown blocks may now pass.</summary>
     public void RemoveCanEntranceShields()
     {
@@ -103,6 +119,11 @@ public sealed class BreakableWall : Behaviour
     public void SetBulletHit(in RaycastHit hit, Vector3 bulletDir, float bulletMoveSpeed, BreakableWallPart block)
     {
         ArgumentNullException.ThrowIfNull(block);
+        if (IsHeldShut)
+        {
+            return;
+        }
+
         if (_isWallActuallyBroken)
         {
             block.Rigidbody?.AddForce(bulletDir * (bulletMoveSpeed * LooseBlockPushPerSpeed));
