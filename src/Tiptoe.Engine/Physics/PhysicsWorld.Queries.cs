@@ -78,8 +78,9 @@ public sealed partial class PhysicsWorld
     /// <paramref name="direction"/> for <paramref name="maxDistance"/> (at most <see cref="MaximumSweepDistance"/>),
     /// nearest first, into <paramref name="results"/>; returns how many were written (the nearest when there are
     /// more than room). A collider the sphere already overlaps at the start is reported with distance 0, the
-    /// sweep's origin as point and the reverse of the direction as normal. A zero direction or a non-finite
-    /// origin or radius finds nothing; a negative radius counts as 0.
+    /// sweep's origin as point and, as normal, the way the sphere leaves it soonest (the reverse of the direction
+    /// if that cannot be told), so a caller can tell a surface it moves away from from one it runs into. A zero
+    /// direction or a non-finite origin or radius finds nothing; a negative radius counts as 0.
     /// </summary>
     public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask layerMask, Span<RaycastHit> results, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
@@ -119,13 +120,33 @@ public sealed partial class PhysicsWorld
             }
 
             var hit = lambda <= 0f
-                ? new RaycastHit { Collider = shape.Collider, Point = origin, Normal = -unit, Distance = 0f }
+                ? new RaycastHit { Collider = shape.Collider, Point = origin, Normal = OverlapNormal(shape, sphere, start, unit), Distance = 0f }
                 : new RaycastHit { Collider = shape.Collider, Point = pointA, Normal = normal, Distance = lambda * maxDistance };
             AddScratchHit(hit);
         }
 
         _candidates.Clear();
         return CopySorted(results);
+    }
+
+    /// <summary>
+    /// The unit direction that takes a sphere at <paramref name="center"/> out of <paramref name="shape"/> the
+    /// shortest way, or the reverse of <paramref name="direction"/> when the penetration search gives none.
+    /// </summary>
+    private static Vector3 OverlapNormal(ColliderShape shape, in SphereSupport sphere, in JVector center, Vector3 direction)
+    {
+        var body = shape.RigidBody;
+        var identity = JQuaternion.Identity;
+        if (NarrowPhase.Collision(shape, sphere, body.Orientation, identity, body.Position, center, out _, out _, out var normal, out _))
+        {
+            Vector3 n = normal;
+            if (PhysicsArguments.IsFinite(n) && n.LengthSquared() > 0.5f)
+            {
+                return n;
+            }
+        }
+
+        return -direction;
     }
 
     /// <summary>Every collider overlapping a sphere, in a stable order, into <paramref name="results"/>; returns how many were written.</summary>

@@ -71,7 +71,9 @@ public sealed class QueryTests
         Assert.Equal(["overhead", "wall", "zone", "ball"], Names(hits[..count]));
         Assert.Equal([0f, 1f, 3f, 5f], Distances(hits[..count]));
         Assert.Equal(Vector3.Zero, hits[0].Point);
-        Assert.Equal(-Vector3.UnitX, hits[0].Normal);
+
+        // The box overhead is left soonest downwards, whichever way the sweep goes.
+        Assert.Equal(-1f, hits[0].Normal.Y, 3);
         Assert.Equal(-1f, hits[1].Normal.X, 3);
         Assert.Equal(1.5f, hits[1].Point.X, 3);
 
