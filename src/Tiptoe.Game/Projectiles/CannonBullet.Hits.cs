@@ -12,25 +12,90 @@ namespace Tiptoe.Game.Projectiles;
 
 public sealed partial class CannonBullet
 {
-    /// <summary>
-    /// Orders this step's hits by the distance from the sweep's origin to each contact point (hits at equal
-    /// distance keep the physics engine's order), skips pass-through colliders unless one is the last hit,
-    /// and lets the first remaining hit act. Returns whether the bullet moves on in this step.
-    /// </summary>
-    private bool HandleNearestHit(Vector3 origin, int count)
+    /// <summary>What became of one leg of a step's travel.</summary>
+    private enum Leg
     {
+        /// <summary>Nothing stopped it: the bullet travels the rest of the step.</summary>
+        Clear,
+
+        /// <summary>It bounced and stands where it touched, turned; the rest of the step is another leg.</summary>
+        Bounced,
+
+        /// <summary>The step is over: the bullet died, or a portal moved it.</summary>
+        Ended,
+    }
+
+    /// <summary>
+    /// Orders this leg's hits by the distance from <paramref name="origin"/> to each contact point (hits at
+    /// equal distance keep the physics engine's order), skips pass-through colliders unless one is the last
+    /// hit and walls the bullet touches but moves away from, and lets the first remaining hit act. After a
+    /// bounce <paramref name="travelled"/> says how far the bullet went before it touched.
+    /// </summary>
+    private Leg HandleNearestHit(Vector3 origin, int count, out float travelled)
+    {
+        travelled = 0f;
         SortByContactDistance(origin, count);
         for (var i = 0; i < count; i++)
         {
-            if (i < count - 1 && _hits[i].Collider.GameObject.CompareTag(GameController.Tag_BulletCanPass))
+            ref readonly var hit = ref _hits[i];
+            var target = Classify(hit.Collider.GameObject);
+            if ((target == Target.PassThrough && i < count - 1) || (target == Target.Wall && IsLeaving(in hit)))
             {
                 continue;
             }
 
-            return Hit(in _hits[i]);
+            if (target == Target.PassThrough)
+            {
+                return Leg.Clear;
+            }
+
+            var heading = _direction;
+            if (target != Target.Wall)
+            {
+                return Hit(target, in hit);
+            }
+
+            if (!TryBounce(in hit))
+            {
+                return Leg.Ended;
+            }
+
+            travelled = MathF.Min(hit.Distance, NearestImpact(count));
+            SetPos(origin + travelled * heading + BounceSkin * AwayFrom(in hit, heading));
+            return Leg.Bounced;
         }
 
-        return true;
+        return Leg.Clear;
+    }
+
+    /// <summary>A touch where the bullet starts, on a surface it is already moving away from.</summary>
+    private bool IsLeaving(in RaycastHit hit) => hit.Distance <= 0f && Vector3.Dot(hit.Normal, _direction) >= 0f;
+
+    /// <summary>
+    /// How far the bullet can go before it touches anything it cannot pass. The hits are ordered by contact
+    /// point, which can put a surface met later ahead of one met sooner; the bullet stops at the sooner.
+    /// </summary>
+    private float NearestImpact(int count)
+    {
+        var nearest = float.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var hit = ref _hits[i];
+            var target = Classify(hit.Collider.GameObject);
+            if (target != Target.PassThrough && !(target == Target.Wall && IsLeaving(in hit)))
+            {
+                nearest = MathF.Min(nearest, hit.Distance);
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>The horizontal way off a surface that was hit while travelling along <paramref name="heading"/>.</summary>
+    private static Vector3 AwayFrom(in RaycastHit hit, Vector3 heading)
+    {
+        var n = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
+        return n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -heading;
     }
 
     // Insertion: each hit goes before the first placed hit that is strictly further away.
@@ -58,95 +123,54 @@ public sealed partial class CannonBullet
         }
     }
 
-    /// <summary>What one hit does, by the tag of the collider's object; true when the bullet moves on.</summary>
-    private bool Hit(in RaycastHit hit)
+    /// <summary>What a hit on anything but a wall or a pass-through collider does; every such hit ends the step.</summary>
+    private Leg Hit(Target kind, in RaycastHit hit)
     {
         var target = hit.Collider.GameObject;
-        if (target.CompareTag(GameController.Tag_Police))
+        switch (kind)
         {
-            if (target.GetComponent<Police>() is { IsDead: false } police && GameController.Instance is { IsLevelRunningNormally: true })
-            {
-                police.GetShot();
-            }
+            case Target.Guard:
+                if (target.GetComponent<Police>() is { IsDead: false } police && GameController.Instance is { IsLevelRunningNormally: true })
+                {
+                    police.GetShot();
+                }
 
-            Die(false);
-            return false;
+                break;
+            case Target.Portal:
+                if (target.GetComponent<BulletPortalEnter>() is { } portal)
+                {
+                    portal.SetBulletIsEntered(this);
+                    return Leg.Ended;
+                }
+
+                break;
+            case Target.ElectricityButton:
+                target.GetComponent<ElectricityButton>()?.SwitchPower();
+                break;
+            case Target.LaserButton:
+                target.GetComponent<LaserWallButton>()?.TurnOff();
+                break;
+            case Target.WallBlock:
+                DoHitForABreakableWall(target.GetComponent<BreakableWallPart>(), hit);
+                return Leg.Ended;
+            case Target.WallVisionBlock:
+                DoHitForABreakableWall(target.GetComponent<BreakableWallVisionBlock>()?.Owner, hit);
+                return Leg.Ended;
+            case Target.Pushable:
+                target.GetComponent<PushableObject>()?.SetHitByBullet(hit);
+                Log.Info("adjioasdjioasdasdjioasdjio");
+                break;
+            case Target.Cat:
+                Cat.Instance?.SetHitByBullet();
+                Die(true);
+                return Leg.Ended;
+            case Target.Decoration:
+                target.GetComponent<DecorationBulletHit>()?.DecorationHitByBullet(Transform.Forward);
+                break;
         }
 
-        if (target.CompareTag(GameController.Tag_BulletPortal))
-        {
-            if (target.GetComponent<BulletPortalEnter>() is { } portal)
-            {
-                portal.SetBulletIsEntered(this);
-            }
-            else
-            {
-                Die(false);
-            }
-
-            return false;
-        }
-
-        if (target.CompareTag(GameController.Tag_BulletElecButton))
-        {
-            target.GetComponent<ElectricityButton>()?.SwitchPower();
-            Die(false);
-            return false;
-        }
-
-        if (target.CompareTag(GameController.Tag_BulletLaserButton))
-        {
-            target.GetComponent<LaserWallButton>()?.TurnOff();
-            Die(false);
-            return false;
-        }
-
-        if (target.CompareTag(GameController.Tag_BreakableWallBlock))
-        {
-            DoHitForABreakableWall(target.GetComponent<BreakableWallPart>(), hit);
-            return false;
-        }
-
-        if (target.CompareTag(GameController.Tag_BreakableWallVisionBlock))
-        {
-            DoHitForABreakableWall(target.GetComponent<BreakableWallVisionBlock>()?.Owner, hit);
-            return false;
-        }
-
-        if (target.CompareTag(GameController.Tag_PushableObject))
-        {
-            target.GetComponent<PushableObject>()?.SetHitByBullet(hit);
-            Log.Info("adjioasdjioasdasdjioasdjio");
-            Die(false);
-            return false;
-        }
-
-        if (_canHitCat && target.CompareTag(GameController.Tag_Cat))
-        {
-            Cat.Instance?.SetHitByBullet();
-            Die(true);
-            return false;
-        }
-
-        if (target.CompareTag(LaserWall.Tag_BulletLaserWall))
-        {
-            Die(false);
-            return false;
-        }
-
-        if (target.CompareTag(DecorationBulletHit.Tag_ShootableDecoration))
-        {
-            target.GetComponent<DecorationBulletHit>()?.DecorationHitByBullet(Transform.Forward);
-            Die(false);
-            return false;
-        }
-
-        if (target.CompareTag(GameController.Tag_BulletCanPass))
-        {
-            return true;
-        }
-
-        return TryBounce(hit);
+        Die(false);
+        return Leg.Ended;
     }
 
     private void DoHitForABreakableWall(BreakableWallPart? wallBlock, in RaycastHit hit)
@@ -180,7 +204,6 @@ public sealed partial class CannonBullet
             SetDirection(_direction - 2f * Vector3.Dot(_direction, n) * n);
         }
 
-        _bouncedThisStep = true;
         Sounds.Play(ProjectileSounds.Bounce);
         return true;
     }

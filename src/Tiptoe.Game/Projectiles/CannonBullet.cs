@@ -17,8 +17,13 @@ public sealed partial class CannonBullet : Behaviour
     /// <summary>Seconds a bullet flies at most.</summary>
     public const float LifeTime = 10f;
 
-    /// <summary>How far behind the bullet each sweep starts, so a surface it has just reached is still found.</summary>
-    public const float SweepBackOffset = 0.1f;
+    // How far a bounce leaves the bullet off the surface it bounced off, so that the next sweep starts clear
+    // of it: whether a sphere that merely touches a surface is inside it or not is a matter of rounding.
+    private const float BounceSkin = 1e-3f;
+
+    // A step's travel is swept leg by leg, each bounce starting a new leg (a corner takes two). Should
+    // something turn the bullet more often than this within one step, it stays where it is until the next.
+    private const int MaxLegsPerStep = 4;
 
     internal bool _canHitCat;
     internal bool _onlyDoHapticsOnCatHit;
@@ -28,8 +33,6 @@ public sealed partial class CannonBullet : Behaviour
     internal float _trailObjsHideDuration = 0.5f;
     internal int _maxNumOfBounces = 10;
 
-    // A step must carry the bullet further than the sweep's back offset, or a sweep after a bounce could
-    // start inside the surface it bounced off; 7 a second moves 0.14 a step.
     internal float _moveSpeed = 7f;
     internal float _bulletWidth = 0.1f;
     internal LayerMask _layerMask = GameLayers.BulletHits;
@@ -41,7 +44,6 @@ public sealed partial class CannonBullet : Behaviour
     [NonSerialized] private Vector3 _prevPos;
     [NonSerialized] private Vector3 _direction;
     [NonSerialized] private int _curBounceCount;
-    [NonSerialized] private bool _bouncedThisStep;
     [NonSerialized] private float _lifeLeft = LifeTime;
     [NonSerialized] private float _effectsHiddenFor;
     [NonSerialized] private float _trailsHiddenFor;
@@ -142,44 +144,31 @@ public sealed partial class CannonBullet : Behaviour
         }
     }
 
+    /// <summary>
+    /// Sweeps the step's travel from where the bullet is. A bounce takes the bullet to where it touched, turns
+    /// it and sweeps the rest of the step along the new direction, so every part of its path is swept (no
+    /// wall is passed, however thin or fast) and where in a step it meets a wall does not change the shot.
+    /// </summary>
     protected override void FixedUpdate()
     {
-        if (_isDead)
+        var remaining = _moveSpeed * Engine.Loop.Time.FixedDeltaTime;
+        for (var leg = 0; leg < MaxLegsPerStep && !_isDead; leg++)
         {
-            return;
-        }
-
-        var step = _moveSpeed * Engine.Loop.Time.FixedDeltaTime;
-        var origin = _prevPos - SweepBackOffset * _direction;
-        var count = Physics.SphereCastAll(origin, _bulletWidth, _direction, step, _layerMask, _hits);
-        _bouncedThisStep = false;
-        if (count > 0 && !HandleNearestHit(origin, count))
-        {
-            return;
-        }
-
-        var position = Transform.Position;
-        SetPos(position + (_bouncedThisStep ? ClearDistance(position, step) : step) * _direction);
-    }
-
-    /// <summary>
-    /// How far the bullet may go from <paramref name="position"/> along its new direction after a bounce: a
-    /// whole step unless something stands in the way, so a long step never carries it through a wall unswept.
-    /// Surfaces the sphere already touches where it starts are the one it bounced off.
-    /// </summary>
-    private float ClearDistance(Vector3 position, float step)
-    {
-        var count = Physics.SphereCastAll(position, _bulletWidth, _direction, step, _layerMask, _hits);
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var hit = ref _hits[i];
-            if (hit.Distance > 0f && !hit.Collider.GameObject.CompareTag(GameController.Tag_BulletCanPass))
+            var count = Physics.SphereCastAll(_prevPos, _bulletWidth, _direction, remaining, _layerMask, _hits);
+            var travelled = 0f;
+            var outcome = count > 0 ? HandleNearestHit(_prevPos, count, out travelled) : Leg.Clear;
+            if (outcome == Leg.Clear)
             {
-                return hit.Distance;
+                SetPos(_prevPos + remaining * _direction);
             }
-        }
 
-        return step;
+            if (outcome != Leg.Bounced || travelled >= remaining)
+            {
+                return;
+            }
+
+            remaining -= travelled;
+        }
     }
 
     // A reused copy flies with its template's settings as they are now, as a new copy would.

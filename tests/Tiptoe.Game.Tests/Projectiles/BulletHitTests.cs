@@ -14,20 +14,21 @@ public sealed class BulletHitTests
 {
     // A bullet at z = 0 flying +z at 50 a second sweeps a whole unit in its first step, so everything
     // within z < 1 is touched by that one sweep. Things are listed as "kind@z".
-    public static TheoryData<string, bool, bool, float> Layouts => new()
+    public static TheoryData<string, bool, bool, float, float> Layouts => new()
     {
-        // layout, guard shot, bullet dead, direction z afterwards
-        { "wall@0.4 guard@0.8", false, false, -1f },
-        { "guard@0.5 wall@0.9", true, true, 1f },
-        { "pass@0.3 guard@0.7", true, true, 1f },
-        { "pass@0.3 wall@0.7", false, false, -1f },
-        { "pass@0.5", false, false, 1f },
-        { "pass@0.3 pass@0.6", false, false, 1f },
+        // layout, guard shot, bullet dead, direction z and position z afterwards. A bounce off a wall at z
+        // touches it 0.1 (the bullet's width) short and travels the rest of the unit back.
+        { "wall@0.4 guard@0.8", false, false, -1f, -0.4f },
+        { "guard@0.5 wall@0.9", true, true, 1f, 0f },
+        { "pass@0.3 guard@0.7", true, true, 1f, 0f },
+        { "pass@0.3 wall@0.7", false, false, -1f, 0.2f },
+        { "pass@0.5", false, false, 1f, 1f },
+        { "pass@0.3 pass@0.6", false, false, 1f, 1f },
     };
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Only_the_nearest_hit_of_a_sweep_acts_and_pass_through_colliders_are_skipped_unless_last(string layout, bool guardShot, bool bulletDead, float directionZ)
+    public void Only_the_nearest_hit_of_a_sweep_acts_and_pass_through_colliders_are_skipped_unless_last(string layout, bool guardShot, bool bulletDead, float directionZ, float positionZ)
     {
         Police? guard = null;
         using var rig = new BulletRig(() =>
@@ -60,8 +61,7 @@ public sealed class BulletHitTests
         {
             Assert.Equal(directionZ, bullet.Direction.Z, 4);
             Assert.Equal(directionZ > 0f ? 10 : 9, bullet.BouncesLeft);
-            // A bounce moves on from where the step began, along the new direction.
-            Assert.Equal(directionZ, bullet.Transform.Position.Z, 4);
+            Assert.Equal(positionZ, bullet.Transform.Position.Z, 2);
         }
     }
 
@@ -172,7 +172,9 @@ public sealed class BulletHitTests
         else
         {
             Assert.Equal(CatState.Normal, cat.CurState);
-            Assert.Equal(-1f, bullet.Direction.Z, 4);
+            // Straight at the middle of the cat's round body the bullet comes straight back; the normal of a
+            // curved surface is found to about a degree, not exactly.
+            Assert.Equal(-1f, bullet.Direction.Z, 3);
             Assert.Equal(9, bullet.BouncesLeft);
         }
     }
