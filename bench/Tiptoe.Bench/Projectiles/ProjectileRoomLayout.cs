@@ -17,7 +17,7 @@ internal static class ProjectileRoomLayout
     public const float BulletSpeed = 7f;
     public const float BulletWidth = 0.1f;
     public const float BulletHeight = 0.4f;
-    public const float SweepBack = 0.1f;
+    public const float BounceSkin = 1e-3f;
     public const int BlowEvery = 250;
     public const int WallColumns = 4;
     public const int WallRows = 2;

@@ -270,25 +270,26 @@ public class ProjectileStepBenchmarks
         return body;
     }
 
-    // The bullet's step: a sweep from a tenth behind it, the nearest contact acting, a bounce mirroring the
-    // direction and a second sweep along the new one before it moves.
+    // The bullet's step: a sweep from where it is; at the nearest contact it stops, mirrors its direction and
+    // sweeps the rest of the step along the new one.
     private void RawBullet(int b)
     {
-        var step = BulletSpeed * Dt;
-        var direction = _rawBulletDir[b];
-        var origin = _rawBulletPos[b] - SweepBack * direction;
-        if (RawSweep(origin, direction, step, out var normal, out _))
+        var remaining = BulletSpeed * Dt;
+        for (var leg = 0; leg < 4 && remaining > 0f; leg++)
         {
-            var n = new Vector3(normal.X, 0f, normal.Z);
-            n = n == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(n);
-            direction = n == Vector3.Zero ? -direction : direction - 2f * Vector3.Dot(direction, n) * n;
-            _rawBulletDir[b] = direction;
-            var clear = RawSweep(_rawBulletPos[b], direction, step, out _, out var distance) ? distance : step;
-            _rawBulletPos[b] += direction * clear;
-            return;
-        }
+            var direction = _rawBulletDir[b];
+            if (!RawSweep(_rawBulletPos[b], direction, remaining, out var normal, out var distance))
+            {
+                _rawBulletPos[b] += direction * remaining;
+                return;
+            }
 
-        _rawBulletPos[b] += direction * step;
+            var n = new Vector3(normal.X, 0f, normal.Z);
+            n = n == Vector3.Zero ? -direction : Vector3.Normalize(n);
+            _rawBulletDir[b] = direction - 2f * Vector3.Dot(direction, n) * n;
+            _rawBulletPos[b] += direction * distance + n * BounceSkin;
+            remaining -= distance;
+        }
     }
 
     private bool RawSweep(Vector3 origin, Vector3 direction, float length, out Vector3 normal, out float distance)
