@@ -4,7 +4,8 @@ namespace Tiptoe.Game.Projectiles;
 /// The firing cycle both guns share: a pause between bursts, then a burst of shots each after a short wait.
 /// Waits restart at their full length, not shortened by the overshoot of the frame that ended them. With
 /// the defaults a gun starting between bursts fires at 0.5, 0.7 and 0.9 s, then 2.1, 2.3 and 2.5 s, and on
-/// every 1.6 s.
+/// every 1.6 s. A wait ends in the frame its time has run, even when the frames' lengths do not add up to
+/// it exactly in binary (ten frames of 0.02 s fall a hair short of 0.2 s).
 /// </summary>
 [Serializable]
 public sealed class GunBurst
@@ -15,13 +16,17 @@ public sealed class GunBurst
     internal float _delayBetweenBursts = 1f;
 
     [NonSerialized] private BurstState _state;
-    [NonSerialized] private float _timeCounter;
+    /// <summary>Time left that still counts as none: far less than any frame, far more than rounding.</summary>
+    private const double WaitTolerance = 1e-5;
+
+    // Counted in double so that long waits on short frames gather no drift of their own.
+    [NonSerialized] private double _timeCounter;
     [NonSerialized] private int _bulletCounter;
 
     public BurstState State => _state;
 
     /// <summary>Seconds left in the current wait.</summary>
-    public float TimeCounter => _timeCounter;
+    public float TimeCounter => (float)_timeCounter;
 
     /// <summary>Shots left in the current burst.</summary>
     public int BulletCounter => _bulletCounter;
@@ -66,13 +71,14 @@ public sealed class GunBurst
     public bool Tick(float deltaTime)
     {
         _timeCounter -= deltaTime;
-        if (_state == BurstState.BetweenBursts && _timeCounter <= 0f)
+        var waitOver = _timeCounter <= WaitTolerance;
+        if (_state == BurstState.BetweenBursts && waitOver)
         {
             SetState(BurstState.InsideBurst);
             return false;
         }
 
-        if (_state != BurstState.InsideBurst || _timeCounter > 0f)
+        if (_state != BurstState.InsideBurst || !waitOver)
         {
             return false;
         }

@@ -41,6 +41,48 @@ public sealed class CannonTests
         }
     }
 
+    public static TheoryData<float, float, float, float> Waits => new()
+    {
+        // first wait, wait before each shot, pause between bursts, frame length (s)
+        { 0.3f, 0.2f, 1f, 1f / 60f },
+        { 0.3f, 0.2f, 1f, 0.02f },
+        { 0.3f, 0.2f, 1f, 1f / 30f },
+        { 0.3f, 0.2f, 1f, 1f / 144f },
+        { 0.5f, 0.1f, 0.7f, 1f / 60f },
+        { 0.25f, 0.35f, 1.5f, 0.05f },
+        { 1.2f, 0.6f, 2.4f, 0.1f },
+        { 0.3f, 0.2f, 1f, 0.0123f },
+    };
+
+    // A wait of w seconds lasts the first whole number of frames that reaches w (at least one frame, the one
+    // that sees it run out); the next wait starts in that frame.
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Each_wait_ends_in_the_frame_its_time_has_run(float first, float shotWait, float pause, float frame)
+    {
+        var burst = new GunBurst { _initialShootingDelay = first, _delayBetweenShotsInABurst = shotWait, _delayBetweenBursts = pause };
+        burst.Begin();
+        static int Frames(float wait, float frame) => Math.Max(1, (int)Math.Ceiling(wait / (double)frame - 1e-3));
+        var expected = new List<int>();
+        var at = Frames(first, frame);
+        for (var shot = 0; shot < 7; shot++)
+        {
+            at += (shot > 0 && shot % 3 == 0 ? Frames(pause, frame) : 0) + Frames(shotWait, frame);
+            expected.Add(at);
+        }
+
+        var fired = new List<int>();
+        for (var i = 1; fired.Count < expected.Count && i < 10_000; i++)
+        {
+            if (burst.Tick(frame))
+            {
+                fired.Add(i);
+            }
+        }
+
+        Assert.Equal(expected, fired);
+    }
+
     [Fact]
     public void The_cats_cannon_is_silent_while_steered_and_resumes_its_burst_after_the_finger_lifts()
     {
@@ -58,7 +100,7 @@ public sealed class CannonTests
         level.Frames(150);
         Assert.Empty(Bullets());
 
-        // Every wait ends on the first step at or after it: 0.2 s is ten or eleven steps.
+        // Every wait ends in the step its time has run: 0.2 s is ten steps, the pause fifty and a shot's ten.
         level.Release();
         level.Frames(13);
         Assert.Single(Bullets());
@@ -68,7 +110,7 @@ public sealed class CannonTests
         Assert.Equal(3, Bullets().Length);
         level.Frames(50);
         Assert.Equal(3, Bullets().Length);
-        level.Frames(20);
+        level.Frames(10);
         Assert.Equal(4, Bullets().Length);
     }
 
