@@ -22,19 +22,9 @@ public sealed class BulletBounceTests
     /// <summary>How far a bullet may seem to sink into a wall or stray off its mirrored line (float noise).</summary>
     private const float Slack = 2e-3f;
 
-    public static TheoryData<float, float> WallShots()
-    {
-        var data = new TheoryData<float, float>();
-        foreach (var angle in (float[])[0f, 45f, 60f])
-        {
-            foreach (var speed in (float[])[4f, 7f, 10f, 14f])
-            {
-                data.Add(angle, speed);
-            }
-        }
+    private static readonly LevelLibrary Shipped = LevelLibrary.Load(LevelLibrary.DefaultFolder);
 
-        return data;
-    }
+    public static TheoryData<float, float> WallShots() => Grid([0f, 45f, 60f], [4f, 7f, 10f, 14f]);
 
     // A wall whose face is the line z = 2; angles are from its normal, so 0 is head-on.
     [Theory]
@@ -76,19 +66,7 @@ public sealed class BulletBounceTests
         Assert.True(failures.Count == 0, $"{angle}° at {speed}/s: {string.Join("; ", failures)}");
     }
 
-    public static TheoryData<float, float> CornerShots()
-    {
-        var data = new TheoryData<float, float>();
-        foreach (var angle in (float[])[45f, 32.5f])
-        {
-            foreach (var speed in (float[])[4f, 7f, 14f])
-            {
-                data.Add(angle, speed);
-            }
-        }
-
-        return data;
-    }
+    public static TheoryData<float, float> CornerShots() => Grid([45f, 32.5f], [4f, 7f, 14f]);
 
     // Faces on z = 2 and x = 2 meet in a right angle; each shot is aimed at the very corner.
     [Theory]
@@ -194,8 +172,6 @@ public sealed class BulletBounceTests
         Assert.True(failures.Count == 0, $"{speed}/s: {string.Join("; ", failures)}");
     }
 
-    private static readonly LevelLibrary Shipped = LevelLibrary.Load(LevelLibrary.DefaultFolder);
-
     public static TheoryData<int> Level17Spots()
     {
         var data = new TheoryData<int>();
@@ -228,6 +204,21 @@ public sealed class BulletBounceTests
         host.Step(150, BulletRig.Frame);
 
         Assert.False(button.IsLaserOn, $"the shot from ({x:0.00}, {z:0.000}) missed the button");
+    }
+
+    // Every angle with every speed.
+    private static TheoryData<float, float> Grid(float[] angles, float[] speeds)
+    {
+        var data = new TheoryData<float, float>();
+        foreach (var angle in angles)
+        {
+            foreach (var speed in speeds)
+            {
+                data.Add(angle, speed);
+            }
+        }
+
+        return data;
     }
 
     // 1 when a heading's part changed sign; a part that is nought (an axis-aligned shot) never flips.
