@@ -32,6 +32,7 @@ internal static class CommandLine
         ("--verify", null, "Search every level (or --level N) for a winning route by itself, then again without each of its needs; exit 0 when each level is won and no need can be done without"),
         ("--budget", "N", "With --verify: routes tried per search (the deep run uses more)"),
         ("--routes", "DIR", "With --verify: save each route found as a replay file in DIR"),
+        ("--editor", "[FILE]", "Open the level editor, on FILE or a new level; levels save in 'My levels' in the data folder"),
         ("--frame-report", null, "At exit, print when the first complete frame showed, the median, 99th-percentile and worst frame times and how many frames allocated"),
     ];
 
@@ -79,6 +80,11 @@ internal static class CommandLine
                 {
                     errors.Add($"{name} is a switch and takes no value; got '{inline}'.");
                 }
+            }
+            else if (option.Value.StartsWith('['))
+            {
+                // An optional value: the next argument when it is no option, else none.
+                value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : "");
             }
             else
             {
@@ -147,6 +153,8 @@ internal static class CommandLine
             Verify = Switch("--verify"),
             Budget = PositiveCount(Text("--budget"), "--budget", errors),
             RoutesFolder = Text("--routes"),
+            Editor = Switch("--editor"),
+            EditorFile = Text("--editor") is { Length: > 0 } file ? file : null,
         };
 
         if (options.Headless && options.ScreenshotFile is not null)
@@ -172,6 +180,11 @@ internal static class CommandLine
         if (options.ReplayFile is not null && options.Level is not null)
         {
             errors.Add("--replay plays the level it recorded; leave out --level.");
+        }
+
+        if (options.Editor && (options.Headless || options.Autoplay || options.Verify || options.RecordFile is not null || options.ReplayFile is not null))
+        {
+            errors.Add("--editor needs a window and is a run of its own: leave out --headless, --autoplay, --verify, --record and --replay.");
         }
 
         if (options.Fresh && options.DataDirectory is not null)
@@ -223,7 +236,7 @@ internal static class CommandLine
 
     private static string HelpText()
     {
-        var rows = Options.Select(o => (Left: o.Value is null ? o.Name : $"{o.Name} <{o.Value}>", o.Description))
+        var rows = Options.Select(o => (Left: o.Value is null ? o.Name : o.Value.StartsWith('[') ? $"{o.Name} {o.Value}" : $"{o.Name} <{o.Value}>", o.Description))
             .Append((Left: string.Join(", ", HelpNames), Description: "Show help and usage information"))
             .Append((Left: "--version", Description: "Show version information"))
             .ToList();

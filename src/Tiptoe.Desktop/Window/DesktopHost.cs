@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tiptoe.Desktop.Audio;
+using Tiptoe.Desktop.Editor;
 using Tiptoe.Desktop.Input;
 using Tiptoe.Desktop.Rendering;
 using Tiptoe.Engine.Audio;
@@ -95,6 +96,11 @@ internal static class DesktopHost
             if (fileLog.Notice is { } notice)
             {
                 Logger.Shared.Write(fileLog.IsOpen ? LogLevel.Warning : LogLevel.Error, notice);
+            }
+
+            if (options.Editor)
+            {
+                return EditorHost.Run(options, paths, PreferenceStore.Open(paths.PreferencesFile), Logger.Shared, stop);
             }
 
             var world = new World(PreferenceStore.Open(paths.PreferencesFile), paths) { IsDevelopmentBuild = IsDevelopment };

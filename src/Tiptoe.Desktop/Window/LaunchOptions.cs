@@ -47,6 +47,12 @@ internal sealed record LaunchOptions
     /// <summary>Folder to save found routes in as replays (<c>--routes DIR</c>).</summary>
     public string? RoutesFolder { get; init; }
 
+    /// <summary>Open the level editor (<c>--editor [FILE]</c>) instead of the game.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>The level file the editor opens, or null for a new level.</summary>
+    public string? EditorFile { get; init; }
+
     /// <summary>Print frame times and allocating frames at exit (<c>--frame-report</c>).</summary>
     public bool FrameReport { get; init; }
 

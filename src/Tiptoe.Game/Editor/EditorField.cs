@@ -7,6 +7,6 @@ namespace Tiptoe.Game.Editor;
 /// </summary>
 public sealed record EditorField(string Path, FieldKind Kind, string Default, IReadOnlyList<string>? Choices = null)
 {
-    /// <summary>The last part of the path, the name shown beside the field.</summary>
-    public string Name => Path[(Path.LastIndexOf('.') + 1)..];
+    /// <summary>The name shown beside the field: the path, without "settings." for an object's settings.</summary>
+    public string Name => Path.StartsWith("settings.", StringComparison.Ordinal) ? Path["settings.".Length..] : Path;
 }

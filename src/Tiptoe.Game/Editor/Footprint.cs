@@ -50,6 +50,12 @@ public readonly record struct Footprint(Vector2 Centre, Vector2 HalfSize, float 
         _ => new Vector2(1.6f, 1.6f),
     };
 
+    /// <summary>True for the flat things on the floor, drawn under the rest and picked after it.</summary>
+    public static bool IsFlat(string prefab) => prefab is "success_area" or "safe_area" or "rug" or "electricity" or "conveyor";
+
+    /// <summary>True for the prefabs whose yaw shows: which way they face, run or shoot.</summary>
+    public static bool Faces(string prefab) => prefab is "cat" or "guard" or "gun" or "cabinet" or "conveyor" or "portal_entrance" or "portal_exit";
+
     /// <summary>True when the floor point lies inside the rectangle, grown to <see cref="MinHalf"/> where it is thinner.</summary>
     public bool Contains(Vector2 point)
     {

@@ -11,18 +11,24 @@ public sealed partial class LevelDocument
 
     public bool IsSelected(int index) => _selection.BinarySearch(index) >= 0;
 
-    /// <summary>The object drawn on top at the floor point (the last in the file), or null.</summary>
+    /// <summary>The object drawn on top at the floor point (standing things over flat ones, later over earlier), or null.</summary>
     public int? ObjectUnder(Vector2 point)
     {
+        int? flat = null;
         for (var i = Count - 1; i >= 0; i--)
         {
             if (FootprintOf(i).Contains(point))
             {
-                return i;
+                if (!Footprint.IsFlat(PrefabOf(i)))
+                {
+                    return i;
+                }
+
+                flat ??= i;
             }
         }
 
-        return null;
+        return flat;
     }
 
     /// <summary>Selects the object under the point, alone or (with <paramref name="add"/>) toggled in the selection; a click on the bare floor clears it.</summary>

@@ -1,0 +1,152 @@
+using Raylib_cs;
+using Tiptoe.Desktop.Input;
+using Tiptoe.Desktop.Rendering;
+using Tiptoe.Desktop.Window;
+using Tiptoe.Engine.Diagnostics;
+using Tiptoe.Engine.Input;
+using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Storage;
+using Tiptoe.Game;
+using Tiptoe.Game.Content;
+using Tiptoe.Game.Editor;
+using Tiptoe.Game.Level;
+using Tiptoe.Game.Playback;
+
+namespace Tiptoe.Desktop.Editor;
+
+/// <summary>
+/// Runs the level editor in the window (<c>--editor [FILE]</c>): the editor screen each frame, and on F5 or
+/// Play the level as it stands, played by the game itself in the same window on throwaway data, until it
+/// ends or Escape brings the editor back as it was.
+/// </summary>
+internal static class EditorHost
+{
+    /// <summary>Seconds the played level stays on screen after it ended, to see how.</summary>
+    private const float Linger = 1.5f;
+
+    private static readonly Raylib_cs.Color Background = new(42, 29, 44, 255);
+
+    public static int Run(LaunchOptions options, DataPaths paths, PreferenceStore prefs, Logger log, StopRequest stop)
+    {
+        var mine = new MyLevels(paths.Root);
+        LevelDocument document;
+        try
+        {
+            document = options.EditorFile is { Length: > 0 } file ? mine.Open(file) : LevelDocument.New();
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine($"Cannot edit: {e.Message}");
+            return 1;
+        }
+
+        var screen = new EditorScreen(document, mine);
+        var input = new EditorInput();
+        using var window = new GameWindow(prefs, options.WindowSize, options.Fullscreen, remember: false);
+        window.Reveal();
+        using var fonts = new FontLibrary(log);
+        var painter = new EditorPainter(fonts);
+        Raylib.SetTargetFPS(GameWindow.FramesPerSecond);
+        for (var frame = 1; !window.ShouldClose && !stop.IsRequested; frame++)
+        {
+            EditorKeys.Read(input);
+            screen.Frame(input, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Background);
+            painter.Paint(screen.Items);
+            if (options.ScreenshotFile is { } shot && frame == (options.Frames ?? DesktopHost.DefaultScreenshotFrames))
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, shot);
+                Raylib.UnloadImage(image);
+            }
+
+            Raylib.EndDrawing();
+            if (options.Frames is { } frames && frame >= frames)
+            {
+                break;
+            }
+
+            switch (screen.Request)
+            {
+                case EditorRequest.Play:
+                    screen.Request = EditorRequest.None;
+                    screen.Say(Play(window, screen.Document, log, stop));
+                    break;
+                case EditorRequest.Quit:
+                    return 0;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Plays the level in the window and says how it went.</summary>
+    private static string Play(GameWindow window, LevelDocument document, Logger log, StopRequest stop)
+    {
+        if (document.Check() is { } problem)
+        {
+            return $"Cannot play: {problem.Message}";
+        }
+
+        // The game plays level files from a folder: the level goes into a throwaway one as its first level.
+        var folder = Path.Combine(Path.GetTempPath(), "tiptoe-play-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, GameController.GetLevelName(0) + ".json"), document.ToText());
+            return PlayFrom(window, LevelLibrary.Load(folder), log, stop);
+        }
+        catch (IOException e)
+        {
+            return $"Cannot play: {e.Message}";
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A throwaway folder left in the temp directory is harmless.
+            }
+        }
+    }
+
+    private static string PlayFrom(GameWindow window, LevelLibrary library, Logger log, StopRequest stop)
+    {
+        using var world = new World(new PreferenceStore()) { IsDevelopmentBuild = false };
+        world.InputSource = new DesktopInputSource(new RaylibDevices());
+        var controller = GameApp.Install(world, new GameStartOptions { StartLevel = 1, Levels = library });
+        world.AddSystem(new DesktopRenderer(log));
+        var watch = new LevelWatch(controller, 0);
+        var seconds = 0f;
+        LevelResult? result = null;
+        var lingered = 0f;
+        while (!window.ShouldClose && !stop.IsRequested)
+        {
+            window.BeginFrame(world);
+            var dt = Raylib.GetFrameTime();
+            world.RunFrame(dt);
+            window.EndFrame(world);
+            if (world.Input.GetKeyDown(Key.Escape))
+            {
+                return result?.ToString() ?? "Play stopped.";
+            }
+
+            if (result is null)
+            {
+                seconds += watch.IsRunning ? dt : 0f;
+                result = watch.Ended(seconds);
+            }
+            else if ((lingered += dt) >= Linger)
+            {
+                break;
+            }
+        }
+
+        return result?.ToString() ?? "Play stopped.";
+    }
+}

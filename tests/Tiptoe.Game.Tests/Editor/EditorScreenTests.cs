@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tiptoe.Game.Editor;
+
+namespace Tiptoe.Game.Tests.Editor;
+
+/// <summary>The editor screen driven as a player would, by clicks on what it draws and by keys, in wide and tall windows.</summary>
+public sealed class EditorScreenTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "tiptoe-editor-" + Guid.NewGuid().ToString("N"));
+    private readonly EditorInput _input = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void A_session_places_a_wall_and_a_guard_undoes_and_saves(int width, int height)
+    {
+        var screen = new EditorScreen(LevelDocument.New("Session"), new MyLevels(_data));
+        Frame(screen, width, height);
+
+        // Everything drawn lies inside the window.
+        foreach (var item in screen.Items)
+        {
+            Assert.InRange(item.A.X, -1f, width + 1f);
+            Assert.InRange(item.A.Y, -1f, height + 1f);
+        }
+
+        Click(screen, width, height, LabelAt(screen, "wall"));
+        Click(screen, width, height, screen.ToPixel(new Vector2(1f, 1f)));
+        Click(screen, width, height, LabelAt(screen, "guard"));
+        Click(screen, width, height, screen.ToPixel(new Vector2(-1.5f, 2f)));
+        Assert.Equal(["cat", "success_area", "wall", "guard"], Prefabs(screen.Document));
+        Assert.Equal(new Vector2(1f, 1f), screen.Document.PositionOf(2));
+
+        // A drag moves the guard by whole grid steps.
+        Drag(screen, width, height, screen.ToPixel(new Vector2(-1.5f, 2f)), screen.ToPixel(new Vector2(-0.4f, 2.1f)));
+        Assert.Equal(new Vector2(-0.5f, 2f), screen.Document.PositionOf(3));
+
+        Key(screen, width, height, EditorKey.Z, ctrl: true);
+        Key(screen, width, height, EditorKey.Z, ctrl: true);
+        Assert.Equal(["cat", "success_area", "wall"], Prefabs(screen.Document));
+        Key(screen, width, height, EditorKey.S, ctrl: true);
+        Assert.StartsWith("Saved to My levels/Session.json", screen.Status);
+        Assert.Equal(screen.Document.ToText(), File.ReadAllText(Path.Combine(_data, MyLevels.FolderName, "Session.json")));
+    }
+
+    [Fact]
+    public void Typing_into_a_field_shows_the_loaders_verdict_before_it_is_entered()
+    {
+        var screen = new EditorScreen(LevelDocument.New(), null);
+        screen.Document.Place("guard", new Vector2(1, 1));
+        Frame(screen, 1280, 720);
+        Click(screen, 1280, 720, LabelAt(screen, "coneRange"));
+        Assert.Equal("settings.coneRange", screen.Editing?.Path);
+
+        Type(screen, "9x");
+        // The verdict is wrapped over lines of the panel.
+        Assert.Contains("field 'settings.coneRange': expected a number, got a text", string.Join(" ", screen.Items.Select(i => i.Text)));
+        Assert.Null(screen.Document.FieldOf(2, "settings.coneRange"));
+
+        Key(screen, 1280, 720, EditorKey.Backspace);
+        Key(screen, 1280, 720, EditorKey.Enter);
+        Assert.Equal("9", screen.Document.FieldOf(2, "settings.coneRange")?.ToJsonString());
+        Assert.Contains(screen.Items, i => i.Text == "The level plays: the loader accepts it.");
+    }
+
+    [Theory]
+    [InlineData("1, 2", FieldKind.Pair, "[1,2]")]
+    [InlineData("[1, 2]", FieldKind.Point, "[1,2]")]
+    [InlineData("far", FieldKind.Number, "\"far\"")]
+    [InlineData("3.5", FieldKind.Number, "3.5")]
+    [InlineData("gate, door", FieldKind.Links, "\"gate, door\"")]
+    [InlineData("\"gate\", \"door\"", FieldKind.Links, "[\"gate\",\"door\"]")]
+    [InlineData("12", FieldKind.Text, "\"12\"")]
+    public void Typed_text_becomes_the_json_the_loader_then_judges(string typed, FieldKind kind, string json)
+        => Assert.Equal(json, EditorScreen.ToNode(kind, typed)?.ToJsonString());
+
+    private static List<string> Prefabs(LevelDocument doc)
+    {
+        var list = new List<string>();
+        for (var i = 0; i < doc.Count; i++)
+        {
+            list.Add(doc.PrefabOf(i));
+        }
+
+        return list;
+    }
+
+    private static Vector2 LabelAt(EditorScreen screen, string text)
+    {
+        foreach (var item in screen.Items)
+        {
+            if (item.Kind == EditorDrawKind.Text && item.Text == text)
+            {
+                return item.A + new Vector2(4f, item.Size * 0.5f);
+            }
+        }
+
+        throw new InvalidOperationException($"Nothing labelled \"{text}\" is drawn.");
+    }
+
+    private void Frame(EditorScreen screen, int width, int height)
+    {
+        screen.Frame(_input, width, height);
+        _input.NextFrame();
+    }
+
+    private void Click(EditorScreen screen, int width, int height, Vector2 at) => Drag(screen, width, height, at, at);
+
+    private void Drag(EditorScreen screen, int width, int height, Vector2 from, Vector2 to)
+    {
+        _input.Pointer = from;
+        _input.LeftDown = _input.LeftPressed = true;
+        Frame(screen, width, height);
+        _input.Pointer = to;
+        Frame(screen, width, height);
+        _input.LeftDown = false;
+        _input.LeftReleased = true;
+        Frame(screen, width, height);
+    }
+
+    private void Key(EditorScreen screen, int width, int height, EditorKey key, bool ctrl = false)
+    {
+        _input.Ctrl = ctrl;
+        _input.Keys.Add(key);
+        Frame(screen, width, height);
+        _input.Ctrl = false;
+    }
+
+    private void Type(EditorScreen screen, string text)
+    {
+        _input.Typed.AddRange(text);
+        Frame(screen, 1280, 720);
+    }
+}
