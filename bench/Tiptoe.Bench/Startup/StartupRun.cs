@@ -6,8 +6,9 @@ using System.Text.RegularExpressions;
 namespace Tiptoe.Bench.Startup;
 
 /// <summary>
-/// Start-up of the game against a bare raylib window opened with the same flags. Both are first published
-/// as players get them, release builds compiled ahead of time (ReadyToRun), into a temporary folder. Each
+/// Start-up of the game against a bare raylib window opened with the same flags. The game is first published
+/// as players get it, compiled ahead of time into a native program, and the bare window twice: the same way,
+/// and as a ReadyToRun release build run by the installed runtime (the yardstick of earlier rounds). Each
 /// run starts the program as a new process and times it, from the start to the moment it says its first
 /// complete frame is on screen, and reads the peak memory it reports at exit. The programs take turns, so
 /// a busy machine slows all alike. The game is also timed as <c>dotnet build</c> leaves it (compiled as it
@@ -26,16 +27,18 @@ internal static partial class StartupRun
         try
         {
             Console.WriteLine("publishing the game and the bare window as release builds...");
-            var gameDll = Publish(Path.Combine(root, "src", "Tiptoe.Desktop"), Path.Combine(work.FullName, "game"), "Tiptoe.dll");
-            var bareDll = Publish(Path.Combine(root, "bench", "Tiptoe.BareWindow"), Path.Combine(work.FullName, "bare"), "Tiptoe.BareWindow.dll");
+            var gameExe = Publish(Path.Combine(root, "src", "Tiptoe.Desktop"), Path.Combine(work.FullName, "game"), "Tiptoe", native: true);
+            var bareExe = Publish(Path.Combine(root, "bench", "Tiptoe.BareWindow"), Path.Combine(work.FullName, "bare-native"), "Tiptoe.BareWindow", native: true);
+            var bareDll = Publish(Path.Combine(root, "bench", "Tiptoe.BareWindow"), Path.Combine(work.FullName, "bare"), "Tiptoe.BareWindow.dll", native: false);
             var data = Directory.CreateDirectory(Path.Combine(work.FullName, "data")).FullName;
             var built = Directory.CreateDirectory(Path.Combine(work.FullName, "data-built")).FullName;
 
-            var bare = new Program("bare raylib window", bareDll, []);
-            var game = new Program("game", gameDll, ["--data-dir", data, "--frames", "20", "--frame-report"]);
-            var first = new Program("game, first start", gameDll, ["--fresh", "--frames", "20", "--frame-report"]);
+            var bare = new Program("bare window, R2R", bareDll, []);
+            var bareNative = new Program("bare window, native", bareExe, []);
+            var game = new Program("game, native", gameExe, ["--data-dir", data, "--frames", "20", "--frame-report"]);
+            var first = new Program("game, first start", gameExe, ["--fresh", "--frames", "20", "--frame-report"]);
             var jit = new Program("game, dotnet build", Path.Combine(AppContext.BaseDirectory, "Tiptoe.dll"), ["--data-dir", built, "--frames", "20", "--frame-report"]);
-            Program[] programs = [bare, game, first, jit];
+            Program[] programs = [bare, bareNative, game, first, jit];
 
             // One unmeasured start of each warms the disk cache; the games' also leave their data folders as a
             // player's is after the first start.
@@ -58,7 +61,8 @@ internal static partial class StartupRun
                 program.Print();
             }
 
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game / bare: {game.Median / bare.Median:F2}x time, {game.MedianMemory / bare.MedianMemory:F2}x peak memory"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game / bare R2R: {game.Median / bare.Median:F2}x time, {game.MedianMemory / bare.MedianMemory:F2}x peak memory"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game / bare native: {game.Median / bareNative.Median:F2}x time, {game.MedianMemory / bareNative.MedianMemory:F2}x peak memory"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first start / bare: {first.Median / bare.Median:F2}x time"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"dotnet build / bare: {jit.Median / bare.Median:F2}x time"));
         }
@@ -84,11 +88,13 @@ internal static partial class StartupRun
         throw new InvalidOperationException("the benchmark runs from its build output inside the checkout; no Tiptoe.slnx above " + AppContext.BaseDirectory);
     }
 
-    private static string Publish(string project, string output, string dll)
+    // A native program compiled ahead of time, or a ReadyToRun build for the installed runtime.
+    private static string Publish(string project, string output, string file, bool native)
     {
         // What publishing prints (quietly: only warnings and errors) goes to this console.
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false };
-        foreach (var a in (string[])["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output, "-nologo", "-v", "quiet"])
+        string[] kind = native ? ["-p:PublishAot=true"] : ["--self-contained", "false", "-p:PublishAot=false", "-p:PublishReadyToRun=true"];
+        foreach (var a in (string[])["publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, .. kind, "-o", output, "-nologo", "-v", "quiet"])
         {
             info.ArgumentList.Add(a);
         }
@@ -100,13 +106,13 @@ internal static partial class StartupRun
             throw new InvalidOperationException($"dotnet publish {project} failed (exit code {process.ExitCode})");
         }
 
-        return Path.Combine(output, dll);
+        return Path.Combine(output, file);
     }
 
     [GeneratedRegex(@"peak memory (\d+) MiB")]
     private static partial Regex PeakMemory();
 
-    private sealed class Program(string name, string dll, string[] arguments)
+    private sealed class Program(string name, string path, string[] arguments)
     {
         private readonly List<double> _ms = [];
         private readonly List<double> _mib = [];
@@ -117,15 +123,21 @@ internal static partial class StartupRun
 
         public (double Ms, double MiB) Start()
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add(dll);
+            // A .dll runs on the installed runtime; a native program runs by itself.
+            var managed = path.EndsWith(".dll", StringComparison.Ordinal);
+            var info = new ProcessStartInfo(managed ? "dotnet" : path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            if (managed)
+            {
+                info.ArgumentList.Add(path);
+            }
+
             foreach (var a in arguments)
             {
                 info.ArgumentList.Add(a);
             }
 
             var clock = Stopwatch.StartNew();
-            using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {dll}");
+            using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {path}");
             process.ErrorDataReceived += static (_, _) => { };
             process.BeginErrorReadLine();
             double? firstFrame = null;

@@ -12,9 +12,18 @@ internal static class SystemFonts
         ("LiberationSans-Regular.ttf", "LiberationSans-Bold.ttf"),
     ];
 
-    /// <summary>Paths of the regular and bold faces, or nulls when none is found (the bold falls back to the regular).</summary>
+    /// <summary>
+    /// Paths of the regular and bold faces, or nulls when none is found (the bold falls back to the regular):
+    /// the faces a published copy carries in its Fonts folder first, else the system's.
+    /// </summary>
     public static (string? Regular, string? Bold) Find()
     {
+        var own = Path.Combine(AppContext.BaseDirectory, "Fonts");
+        if (Pair(Path.Combine(own, LinuxNames[0].Regular), Path.Combine(own, LinuxNames[0].Bold)) is { Regular: not null } carried)
+        {
+            return carried;
+        }
+
         if (OperatingSystem.IsWindows())
         {
             var fonts = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tiptoe.Engine.Scenes;
 
@@ -8,7 +9,6 @@ namespace Tiptoe.Engine.Animation;
 internal static class AnimationEventDispatcher
 {
     private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component, string>?> Methods = new();
-    private static readonly MethodInfo OpenBuilder = typeof(AnimationEventDispatcher).GetMethod(nameof(Build), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>Calls the receivers and named methods on <paramref name="target"/>; false when none answered.</summary>
     public static bool Raise(GameObject target, AnimationEvent e)
@@ -29,7 +29,7 @@ internal static class AnimationEventDispatcher
                 Call(b, receiver, e);
             }
 
-            if (Methods.GetOrAdd((b.GetType(), e.Name), static key => Find(key.Type, key.Name)) is { } method)
+            if (MethodFor(b.GetType(), e.Name) is { } method)
             {
                 answered = true;
                 Call(b, method, e);
@@ -63,7 +63,12 @@ internal static class AnimationEventDispatcher
         }
     }
 
-    private static Action<Component, string>? Find(Type type, string name)
+    private static Action<Component, string>? MethodFor([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type, string name)
+        => Methods.TryGetValue((type, name), out var found) ? found : Methods.GetOrAdd((type, name), Find(type, name));
+
+    // A component's own type and its bases up to Behaviour keep their methods by Component's annotation.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base of a component type is a component type.")]
+    private static Action<Component, string>? Find([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
@@ -77,7 +82,7 @@ internal static class AnimationEventDispatcher
                 var p = m.GetParameters();
                 if (p.Length == 0 || (p.Length == 1 && p[0].ParameterType == typeof(string)))
                 {
-                    return (Action<Component, string>)OpenBuilder.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
+                    return Build(m);
                 }
             }
         }
@@ -85,16 +90,15 @@ internal static class AnimationEventDispatcher
         return null;
     }
 
-    private static Action<Component, string> Build<T>(MethodInfo method)
-        where T : Component
+    // An invoker, not a typed delegate: it needs no code made at run time, and calling it allocates nothing.
+    private static Action<Component, string> Build(MethodInfo method)
     {
+        var invoker = MethodInvoker.Create(method);
         if (method.GetParameters().Length == 0)
         {
-            var call = method.CreateDelegate<Action<T>>();
-            return (c, _) => call((T)c);
+            return (c, _) => invoker.Invoke(c);
         }
 
-        var callWith = method.CreateDelegate<Action<T, string>>();
-        return (c, p) => callWith((T)c, p);
+        return (c, p) => invoker.Invoke(c, p);
     }
 }

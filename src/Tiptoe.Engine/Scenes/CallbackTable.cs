@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tiptoe.Engine.Physics;
 
@@ -22,9 +23,10 @@ internal static class CallbackTable
         ("OnCollisionEnter", [typeof(Collider)], Callback.CollisionEnter),
     ];
 
-    public static Callback For(Type type) => Cache.GetOrAdd(type, Compute);
+    public static Callback For([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type)
+        => Cache.TryGetValue(type, out var found) ? found : Cache.GetOrAdd(type, Compute(type));
 
-    private static Callback Compute(Type type)
+    private static Callback Compute([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type)
     {
         var result = Callback.None;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tiptoe.Engine.Scenes;
 
 /// <summary>
@@ -5,8 +7,19 @@ namespace Tiptoe.Engine.Scenes;
 /// and attached with <see cref="GameObject.AddComponent{T}"/>; behaviour (lifecycle callbacks) lives in
 /// <see cref="Behaviour"/>.
 /// </summary>
+/// <remarks>
+/// Every component type keeps its constructor, fields and methods in a trimmed or ahead-of-time compiled
+/// build: copies of templates are made field by field, and callbacks and animation events are found by name.
+/// </remarks>
+[DynamicallyAccessedMembers(ComponentMembers)]
 public abstract class Component : SceneObject
 {
+    /// <summary>What reflection reads of a component type: see the remarks.</summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicMethods
+        | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private GameObject? _gameObject;
     internal bool _awoken;
 

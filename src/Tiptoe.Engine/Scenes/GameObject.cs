@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tiptoe.Engine.Loop;
 
 namespace Tiptoe.Engine.Scenes;
@@ -155,7 +156,7 @@ public sealed class GameObject : SceneObject
     }
 
     /// <summary>Adds a new component of a type known at run time (it needs a parameterless constructor).</summary>
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.IsAbstract)
         {

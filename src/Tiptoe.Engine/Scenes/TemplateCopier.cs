@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Tiptoe.Engine.Loop;
@@ -16,6 +17,10 @@ namespace Tiptoe.Engine.Scenes;
 /// </summary>
 internal static class TemplateCopier
 {
+    // Component types keep their members by their base's annotation; the serialisable classes, structs and
+    // lists they hold are the game's own types, which the release build roots whole, and lists of them.
+    private const string TrimmedBuildKeepsTypes = "Template fields are of types the release build keeps whole.";
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static GameObject Copy(GameObject template, Transform? parent, Vector3 position, Quaternion rotation, bool keepWorldPose)
@@ -127,6 +132,7 @@ internal static class TemplateCopier
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = TrimmedBuildKeepsTypes)]
     private static object? CopyValue(object? value, Type declaredType, Dictionary<object, object> map)
     {
         switch (value)
@@ -139,7 +145,7 @@ internal static class TemplateCopier
                 return value;
             case Array array:
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                 for (var i = 0; i < array.Length; i++)
                 {
                     copy.SetValue(CopyValue(array.GetValue(i), copy.GetType().GetElementType()!, map), i);
@@ -172,6 +178,7 @@ internal static class TemplateCopier
             : value;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = TrimmedBuildKeepsTypes)]
     private static object CopySerializable(object value, Dictionary<object, object> map)
     {
         var type = value.GetType();
@@ -189,7 +196,11 @@ internal static class TemplateCopier
            && Array.Exists(FieldsOf(valueType), f => !f.FieldType.IsValueType || HasReferences(f.FieldType));
 
     /// <summary>Instance fields from the concrete type up to, not including, the engine's component bases.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.TryGetValue(type, out var found) ? found : FieldCache.GetOrAdd(type, ListFields(type));
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuildKeepsTypes)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = TrimmedBuildKeepsTypes)]
+    private static FieldInfo[] ListFields(Type t)
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current is not null && current != typeof(object) && current != typeof(Component) && current != typeof(SceneObject); current = current.BaseType)
@@ -210,5 +221,5 @@ internal static class TemplateCopier
         }
 
         return [.. fields];
-    });
+    }
 }

@@ -98,7 +98,7 @@ public sealed partial class LevelDocument
                 }
 
                 _selection.Add(Count);
-                Objects.Add(o);
+                Objects.Add((JsonNode)o);
             }
         });
         return true;

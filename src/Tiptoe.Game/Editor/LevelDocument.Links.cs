@@ -33,7 +33,7 @@ public sealed partial class LevelDocument
                 settings["walls"] = walls;
                 if (!Names(walls, id))
                 {
-                    walls.Add(id);
+                    walls.Add((JsonNode)id);
                 }
             }
             else
@@ -116,13 +116,13 @@ public sealed partial class LevelDocument
             if (settings["points"] is not JsonArray points)
             {
                 settings["points"] = points = [];
-                points.Add(Stop(PositionOf(guard), YawOf(guard), wait));
+                points.Add((JsonNode)Stop(PositionOf(guard), YawOf(guard), wait));
             }
 
             var last = ReadPoint(points[^1]?["position"]);
             var d = at - last;
             var yaw = d == Vector2.Zero ? 0f : MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
-            points.Add(Stop(at, yaw < 0f ? yaw + 360f : yaw, wait));
+            points.Add((JsonNode)Stop(at, yaw < 0f ? yaw + 360f : yaw, wait));
         });
     }
 

@@ -35,7 +35,7 @@ public sealed partial class LevelDocument
                 o["settings"] = settings;
             }
 
-            Objects.Add(o);
+            Objects.Add((JsonNode)o);
             SelectOnly(index);
         });
         return index;

@@ -67,11 +67,9 @@ public sealed partial class LevelDocument
             ["title"] = title,
             ["floor"] = new JsonObject { ["size"] = new JsonArray(7, 9), ["pattern"] = "tiles", ["color"] = "#EDE3D1", ["accent"] = "#C9B79B" },
             ["walls"] = new JsonObject { ["height"] = 0.9, ["color"] = "#7F9C8A" },
-            ["objects"] = new JsonArray
-            {
+            ["objects"] = new JsonArray(
                 new JsonObject { ["prefab"] = "cat", ["position"] = new JsonArray(0, -3.5) },
-                new JsonObject { ["prefab"] = "success_area", ["position"] = new JsonArray(0, 3.5) },
-            },
+                new JsonObject { ["prefab"] = "success_area", ["position"] = new JsonArray(0, 3.5) }),
         };
         return new LevelDocument(root, "Level.json");
     }

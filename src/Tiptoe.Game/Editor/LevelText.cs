@@ -38,7 +38,7 @@ public static class LevelText
             }
 
             first = false;
-            text.Append(inner).Append(JsonSerializer.Serialize(name, Compact)).Append(": ");
+            text.Append(inner).Append(JsonValue.Create(name).ToJsonString(Compact)).Append(": ");
             if (value is JsonArray { Count: > 0 } list && IsListOfObjects(list))
             {
                 text.Append("[\n");
@@ -80,7 +80,7 @@ public static class LevelText
                 var first = true;
                 foreach (var (name, v) in o)
                 {
-                    text.Append(first ? "" : ", ").Append(JsonSerializer.Serialize(name, Compact)).Append(": ");
+                    text.Append(first ? "" : ", ").Append(JsonValue.Create(name).ToJsonString(Compact)).Append(": ");
                     WriteLine(text, v);
                     first = false;
                 }

@@ -21,7 +21,6 @@ public static class Persistent
     private const string JsonExtension = ".json";
     private const string ExtensionException = "File extension must be .json or .bin.";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = false };
 
     public static void SaveJson(SaveFileData data, string filePath) => JsonToJsonFile(DataToJson(data), filePath);
 
@@ -56,7 +55,7 @@ public static class Persistent
     public static string DataToJson(SaveFileData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return JsonSerializer.Serialize(data, JsonOptions);
+        return JsonSerializer.Serialize(data, SaveJsonContext.Default.SaveFileData);
     }
 
     /// <summary>
@@ -71,7 +70,7 @@ public static class Persistent
             return null;
         }
 
-        var data = JsonSerializer.Deserialize<SaveFileData>(json, JsonOptions) ?? new SaveFileData();
+        var data = JsonSerializer.Deserialize(json, SaveJsonContext.Default.SaveFileData) ?? new SaveFileData();
 
         // An explicit null list means the same as a missing one.
         data.CosmeticsUnlockStatus ??= SaveFileData.NewUnlockStatus();

@@ -13,10 +13,11 @@ public sealed class SaveFileData
     // The file time of 9999-12-31 23:59:59.9999999 UTC, the last one a DateTime can hold.
     private const long MaxFileTime = 2_650_467_743_999_999_999;
 
+    // Internal, not private, so the compiled-in JSON writer can reach it.
     [JsonInclude]
     [JsonPropertyName("lastOffer")]
     [JsonPropertyOrder(11)]
-    private long _lastOffer;
+    internal long _lastOffer;
 
     /// <summary>A new record: the first two catalogue entries owned, a free spin, no deal on offer.</summary>
     public SaveFileData()
