@@ -82,7 +82,10 @@ internal static class EditorHost
         return 0;
     }
 
-    /// <summary>Plays the level in the window and says how it went.</summary>
+    /// <summary>
+    /// Plays the level in the window and says how it went. A won run is turned into solution steps; when the
+    /// autopilot wins with them too, they become the level's solution (one change, undone like any other).
+    /// </summary>
     private static string Play(GameWindow window, LevelDocument document, Logger log, StopRequest stop)
     {
         if (document.Check() is { } problem)
@@ -90,38 +93,32 @@ internal static class EditorHost
             return $"Cannot play: {problem.Message}";
         }
 
-        // The game plays level files from a folder: the level goes into a throwaway one as its first level.
-        var folder = Path.Combine(Path.GetTempPath(), "tiptoe-play-" + Guid.NewGuid().ToString("N"));
-        try
+        var level = LevelFile.Parse(GameController.GetLevelName(0) + ".json", document.ToText());
+        var (said, run) = PlayFrom(window, LevelLibrary.Single(level), log, stop);
+        if (run is null)
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, GameController.GetLevelName(0) + ".json"), document.ToText());
-            return PlayFrom(window, LevelLibrary.Load(folder), log, stop);
+            return said;
         }
-        catch (IOException e)
+
+        var steps = run.ToSteps();
+        var proof = PlayRecording.Prove(document, steps);
+        if (!proof.Won)
         {
-            return $"Cannot play: {e.Message}";
+            return $"{said}. Your run did not win again with the autopilot ({proof.Problem ?? "it did not reach the goal"}); the solution is unchanged.";
         }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A throwaway folder left in the temp directory is harmless.
-            }
-        }
+
+        document.SetField(null, "solution", SolutionText.ToJson(steps));
+        return $"{said}. Your run is the level's solution now ({steps.Count} steps; the autopilot wins with it). Ctrl+Z takes it back.";
     }
 
-    private static string PlayFrom(GameWindow window, LevelLibrary library, Logger log, StopRequest stop)
+    private static (string Said, PlayRecording? WonRun) PlayFrom(GameWindow window, LevelLibrary library, Logger log, StopRequest stop)
     {
         using var world = new World(new PreferenceStore()) { IsDevelopmentBuild = false };
         world.InputSource = new DesktopInputSource(new RaylibDevices());
         var controller = GameApp.Install(world, new GameStartOptions { StartLevel = 1, Levels = library });
         world.AddSystem(new DesktopRenderer(log));
         var watch = new LevelWatch(controller, 0);
+        var recording = new PlayRecording();
         var seconds = 0f;
         LevelResult? result = null;
         var lingered = 0f;
@@ -133,12 +130,17 @@ internal static class EditorHost
             window.EndFrame(world);
             if (world.Input.GetKeyDown(Key.Escape))
             {
-                return result?.ToString() ?? "Play stopped.";
+                break;
             }
 
             if (result is null)
             {
-                seconds += watch.IsRunning ? dt : 0f;
+                if (watch.IsRunning || recording.Count > 0)
+                {
+                    seconds += dt;
+                    recording.Sample(dt);
+                }
+
                 result = watch.Ended(seconds);
             }
             else if ((lingered += dt) >= Linger)
@@ -147,6 +149,6 @@ internal static class EditorHost
             }
         }
 
-        return result?.ToString() ?? "Play stopped.";
+        return result is null ? ("Play stopped.", null) : (result.ToString(), result.Won ? recording : null);
     }
 }

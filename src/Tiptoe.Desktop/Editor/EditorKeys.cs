@@ -18,7 +18,7 @@ internal static class EditorKeys
         [KeyboardKey.Left] = EditorKey.Left, [KeyboardKey.Right] = EditorKey.Right,
         [KeyboardKey.Up] = EditorKey.Up, [KeyboardKey.Down] = EditorKey.Down,
         [KeyboardKey.LeftBracket] = EditorKey.LeftBracket, [KeyboardKey.RightBracket] = EditorKey.RightBracket,
-        [KeyboardKey.F1] = EditorKey.F1, [KeyboardKey.F5] = EditorKey.F5,
+        [KeyboardKey.F1] = EditorKey.F1, [KeyboardKey.F5] = EditorKey.F5, [KeyboardKey.F6] = EditorKey.F6,
     };
 
     public static void Read(EditorInput input)

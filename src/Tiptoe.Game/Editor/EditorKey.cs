@@ -29,4 +29,5 @@ public enum EditorKey
     RightBracket,
     F1,
     F5,
+    F6,
 }

@@ -78,6 +78,7 @@ public static class EditorSchema
         new("camera.size", Pair, "the floor"),
         new("camera.pitch", Number, "62"),
         new("camera.fov", Number, "40"),
+        new("needs", Texts, "none"),
     ];
 
     /// <summary>The fields of a hint of the onboarding section.</summary>

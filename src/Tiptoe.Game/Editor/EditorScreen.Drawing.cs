@@ -194,6 +194,21 @@ public sealed partial class EditorScreen
             Text(new Vector2(panel.Position.X + 6f, y), line, _layout.FontSize, verdict is null ? Color.FromRgb(0x8FD694) : Refused);
             y += _layout.FontSize * 1.25f;
         }
+
+        y += _layout.FontSize * 0.5f;
+        foreach (var finding in _checkLines)
+        {
+            foreach (var line in Wrap(finding, panel.Size.X - 12f))
+            {
+                if (y > panel.Position.Y + panel.Size.Y - _layout.FontSize)
+                {
+                    return;
+                }
+
+                Text(new Vector2(panel.Position.X + 6f, y), line, _layout.FontSize, UIPalette.Mustard);
+                y += _layout.FontSize * 1.25f;
+            }
+        }
     }
 
     private void DrawStatus()

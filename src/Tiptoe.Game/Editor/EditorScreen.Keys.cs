@@ -18,7 +18,8 @@ public sealed partial class EditorScreen
         "[ ]: shorter, longer   Shift+[ ]: narrower, deeper",
         "Arrows: nudge   G: grid snap on/off",
         "L: link (button to wall, entrance to exit; a guard: patrol points)",
-        "F5: play   Ctrl+S: save   F1 or H: this help   Esc: cancel",
+        "F5: play   F6: check (can it be won, its needs, a par time)",
+        "Ctrl+S: save   F1 or H: this help   Esc: cancel",
     ];
 
     private void HandleKeys(EditorInput input)
@@ -99,6 +100,9 @@ public sealed partial class EditorScreen
                 break;
             case EditorKey.F5:
                 Request = EditorRequest.Play;
+                break;
+            case EditorKey.F6:
+                StartCheck();
                 break;
             case EditorKey.Left:
                 Document.Move(new Vector2(-step, 0f));

@@ -173,6 +173,9 @@ public sealed partial class EditorScreen
             case "Play":
                 Request = EditorRequest.Play;
                 break;
+            case "Check":
+                StartCheck();
+                break;
             case "Undo":
                 Say(Document.Undo() ? "Undone." : "Nothing to undo.");
                 break;

@@ -134,6 +134,17 @@ public sealed partial class EditorScreen
             return JsonValue.Create(trimmed);
         }
 
+        if (kind == FieldKind.Texts && !trimmed.StartsWith('['))
+        {
+            var words = new JsonArray();
+            foreach (var word in trimmed.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            {
+                words.Add(word);
+            }
+
+            return words;
+        }
+
         if (kind is FieldKind.Pair or FieldKind.Point or FieldKind.Links && !trimmed.StartsWith('['))
         {
             trimmed = $"[{trimmed}]";
@@ -160,6 +171,11 @@ public sealed partial class EditorScreen
         if (value is JsonValue v && v.TryGetValue<string>(out var s))
         {
             return s;
+        }
+
+        if (value is JsonArray words && words.All(w => w is JsonValue t && t.TryGetValue<string>(out _)))
+        {
+            return string.Join(", ", words.Select(w => w!.GetValue<string>()));
         }
 
         var text = new StringBuilder();

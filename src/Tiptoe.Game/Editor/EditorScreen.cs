@@ -58,6 +58,7 @@ public sealed partial class EditorScreen
         _layout = Layout.For(width, height);
         HandleKeys(input);
         HandlePointer(input);
+        FollowCheck();
         _items.Clear();
         DrawView(input);
         DrawToolbar();

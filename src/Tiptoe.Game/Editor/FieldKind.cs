@@ -18,6 +18,9 @@ public enum FieldKind
     /// <summary>The ids of other objects (a laser button's walls).</summary>
     Links,
 
+    /// <summary>Words typed with commas between them (a level's needs).</summary>
+    Texts,
+
     /// <summary>A guard's patrol points, edited on the grid rather than typed.</summary>
     Points,
 }

@@ -79,6 +79,7 @@ public sealed class EditorScreenTests : IDisposable
     [InlineData("gate, door", FieldKind.Links, "\"gate, door\"")]
     [InlineData("\"gate\", \"door\"", FieldKind.Links, "[\"gate\",\"door\"]")]
     [InlineData("12", FieldKind.Text, "\"12\"")]
+    [InlineData("box, button:power", FieldKind.Texts, "[\"box\",\"button:power\"]")]
     public void Typed_text_becomes_the_json_the_loader_then_judges(string typed, FieldKind kind, string json)
         => Assert.Equal(json, EditorScreen.ToNode(kind, typed)?.ToJsonString());
 
