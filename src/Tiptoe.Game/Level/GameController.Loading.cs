@@ -48,6 +48,7 @@ public sealed partial class GameController
         }
 
         _uiGroup_InGameHUD?.CloseWithDefaultDelay();
+        _titlePending = false;
         var scenes = GameObject.World.Scenes;
         if (!_waitsForSceneUnloaded)
         {
@@ -160,7 +161,7 @@ public sealed partial class GameController
         }
 
         hud.Show();
-        hud.TitleBanner?.Play(SceneTitle(_curLoadedLevelSceneIndex));
+        PlayLevelTitleWhenSeen();
     }
 
     /// <summary>The title screen is going: the HUD of a level already running behind it comes up.</summary>

@@ -8,9 +8,17 @@ namespace Tiptoe.Game.Level;
 
 // Pausing and leaving a level from the keyboard, the gamepad or the pause menu. A pause stops game time, so
 // the cat, guards, physics and game-time routines stand still; what counts real time (the end-of-level waits,
-// the controls' own delays) keeps its clock. Minimising the window or losing focus pauses too.
+// the controls' own delays) keeps its clock. Minimising the window or losing focus pauses too; coming back
+// leaves the pause menu up, for the player to resume when ready.
+//
+// Only a level being played pauses. A screen over the level (the title, the wheel and the other reward
+// cards, the rating dialog, the wardrobe, the skin deal, the level-fail screen) already waits on the player,
+// and a pause under it would stop what it animates in game time (the wheel's spin) while hiding the pause
+// menu beneath it: there P and focus loss do nothing and Escape is the screen's own back button.
 public sealed partial class GameController
 {
+    [NonSerialized] private readonly List<UIGroup> _screensUp = [];
+
     internal UIGroup_PauseMenu? _uiGroup_PauseMenu;
     internal MenuNavigator? _menuNavigator;
     internal UIGroup_LevelSelect? _uiGroup_LevelSelect;
@@ -22,11 +30,11 @@ public sealed partial class GameController
     /// <summary>True while the pause menu holds the level still.</summary>
     public bool IsPaused => _isPaused;
 
-    /// <summary>Stops the level and opens the pause menu; only while a level is being played (not under the title).</summary>
+    /// <summary>Stops the level and opens the pause menu; only while a level is being played with no screen over it.</summary>
     public void PauseLevel()
     {
         if (_isPaused || !_isLevelRunningNormally || _curLevelLoadState != LevelLoadState.FullyLoaded
-            || _uiGroup_PauseMenu is not { } pause || _uiGroup_MainMenu is { IsShown: true })
+            || _uiGroup_PauseMenu is not { } pause || IsAScreenOverTheLevel())
         {
             return;
         }
@@ -182,6 +190,27 @@ public sealed partial class GameController
         }
 
         _co_ShowGameOverMenu = null;
+    }
+
+    /// <summary>
+    /// True while a screen other than the HUD and the pause menu is shown (also while it animates out): the
+    /// level behind it is not being played.
+    /// </summary>
+    private bool IsAScreenOverTheLevel()
+    {
+        FindObjectsByType(_screensUp);
+        var up = false;
+        foreach (var screen in _screensUp)
+        {
+            if (screen != _uiGroup_InGameHUD && screen != _uiGroup_PauseMenu)
+            {
+                up = true;
+                break;
+            }
+        }
+
+        _screensUp.Clear();
+        return up;
     }
 
     private static void CloseIfShown(UIGroup? screen)

@@ -1,9 +1,19 @@
+using Tiptoe.Game.UI;
+
 namespace Tiptoe.Game.Level;
 
 // Level titles: each level scene's short name, shown on a plaque as the level starts and in the level select.
+// A level often loads behind a screen (the wheel over the next level, the rating dialog, the title, a closing
+// level-fail card); its plaque waits until the last such screen has gone, so the player sees it once per start.
 public sealed partial class GameController
 {
     internal IReadOnlyList<string> _levelTitles = [];
+
+    [NonSerialized] private readonly List<UIGroup> _watchedScreens = [];
+    [NonSerialized] private bool _titlePending;
+
+    /// <summary>True while the level's title waits for the screens over the level to go.</summary>
+    public bool IsLevelTitlePending => _titlePending;
 
     /// <summary>
     /// The title of the scene logical level <paramref name="logicalLevelIndex"/> plays, or empty when it has none
@@ -20,4 +30,47 @@ public sealed partial class GameController
     }
 
     private string SceneTitle(int sceneIndex) => sceneIndex >= 0 && sceneIndex < _levelTitles.Count ? _levelTitles[sceneIndex] : "";
+
+    /// <summary>The loaded level's HUD is up: its title shows as soon as nothing covers the level.</summary>
+    private void PlayLevelTitleWhenSeen()
+    {
+        _titlePending = true;
+        PlayPendingLevelTitle();
+    }
+
+    private void PlayPendingLevelTitle()
+    {
+        if (!_titlePending || _curLevelLoadState != LevelLoadState.FullyLoaded || _uiGroup_InGameHUD is not { IsShown: true } hud
+            || IsAScreenOverTheLevel())
+        {
+            return;
+        }
+
+        _titlePending = false;
+        hud.TitleBanner?.Play(SceneTitle(_curLoadedLevelSceneIndex));
+    }
+
+    /// <summary>Every screen's close may uncover the level; screens are all built with the main scene.</summary>
+    private void WatchScreenCloses(bool watch)
+    {
+        foreach (var screen in _watchedScreens)
+        {
+            screen.Event_OnClose -= OnScreenClosed;
+        }
+
+        _watchedScreens.Clear();
+        if (!watch)
+        {
+            return;
+        }
+
+        FindObjectsByType(_watchedScreens, includeInactive: true);
+        _watchedScreens.Remove(_uiGroup_InGameHUD!);
+        foreach (var screen in _watchedScreens)
+        {
+            screen.Event_OnClose += OnScreenClosed;
+        }
+    }
+
+    private void OnScreenClosed(UIGroup screen) => PlayPendingLevelTitle();
 }

@@ -173,10 +173,15 @@ public sealed partial class GameController : Behaviour
         SubscribeToPauseMenu(true);
     }
 
-    protected override void Start() => StartSelectedLevel();
+    protected override void Start()
+    {
+        WatchScreenCloses(true);
+        StartSelectedLevel();
+    }
 
     protected override void OnDestroy()
     {
+        WatchScreenCloses(false);
         UnsubscribeFromScreens();
         SubscribeToPauseMenu(false);
         UnsubscribeFromScenes();
