@@ -6,6 +6,7 @@ using Tiptoe.Game.Cats;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Screens;
+using Tiptoe.Game.Tests.EndToEnd;
 
 namespace Tiptoe.Game.Tests.Screens;
 
@@ -55,6 +56,38 @@ public sealed class LevelTitleTests
 
         Assert.True(banner.IsAtBottom);
         Assert.Equal(1f, banner.Alpha);
+    }
+
+    [Fact]
+    public void A_level_loaded_behind_the_screens_shows_its_title_once_they_have_gone_and_once_per_start()
+    {
+        using var game = new PlayedGame(levels: 3);
+        game.Controller._levelTitles = ["First", "Second", "Third"];
+        var banner = game.Hud.TitleBanner!;
+        game.PressPlay();
+        Assert.Equal("First", banner.Title);
+
+        // Level 2 loads behind the wheel: its title waits for as long as the wheel stays up.
+        game.WinLevel();
+        game.ContinueFromSkinProgress();
+        Assert.True(game.LevelSuccess.IsShown);
+        game.Host.StepSeconds(LevelTitleBanner.FadeInSeconds + LevelTitleBanner.HoldSeconds + LevelTitleBanner.FadeOutSeconds + 1f, PlayedGame.Frame);
+        Assert.True(game.Controller.IsLevelTitlePending);
+        Assert.Equal(0f, banner.Alpha);
+
+        game.LeaveWheel();
+        Assert.Equal("Second", banner.Title);
+        game.Host.StepSeconds(LevelTitleBanner.FadeInSeconds + 0.1f, PlayedGame.Frame);
+        Assert.Equal(1f, banner.Alpha);
+
+        // Once it has faded, a screen opened and closed over the level does not bring it back.
+        game.Host.StepSeconds(LevelTitleBanner.HoldSeconds + LevelTitleBanner.FadeOutSeconds, PlayedGame.Frame);
+        game.Tap(game.WardrobeButton);
+        game.Tap(game.Wardrobe.UICtrl_BtnClose!);
+        Assert.True(game.Host.StepUntil(() => !game.Wardrobe.IsShown, 50, PlayedGame.Frame));
+        game.Host.StepSeconds(0.5f, PlayedGame.Frame);
+        Assert.Equal(0f, banner.Alpha);
+        Assert.False(game.Controller.IsLevelTitlePending);
     }
 
     [Fact]
