@@ -139,7 +139,7 @@ public sealed partial class EditorScreen
             var words = new JsonArray();
             foreach (var word in trimmed.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
             {
-                words.Add(word);
+                words.Add((JsonNode)word);
             }
 
             return words;

@@ -28,7 +28,7 @@ public static class SolutionText
                 o["wait"] = LevelDocument.Round(step.Wait);
             }
 
-            list.Add(o);
+            list.Add((JsonNode)o);
         }
 
         return list;
