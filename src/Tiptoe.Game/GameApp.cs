@@ -57,7 +57,7 @@ public static class GameApp
             }
         }
 
-        var settings = new MainSceneSettings(levels, LoopingBaseFor(levels), testLevel, LevelTitles(options.Levels));
+        var settings = new MainSceneSettings(levels, LoopingBaseFor(levels), testLevel, LevelTitles(options.Levels), LevelPars(options.Levels));
         world.Scenes.Register(MainSceneName, _ =>
         {
             var controller = MainSceneBuilder.Build(settings);
@@ -95,6 +95,17 @@ public static class GameApp
         }
 
         return titles;
+    }
+
+    private static float?[] LevelPars(LevelLibrary? library)
+    {
+        var pars = new float?[library?.Count ?? 0];
+        for (var i = 0; i < pars.Length; i++)
+        {
+            pars[i] = library!.Levels[i].Definition?.Par;
+        }
+
+        return pars;
     }
 
     private static int CountLevelScenes(SceneManager scenes)

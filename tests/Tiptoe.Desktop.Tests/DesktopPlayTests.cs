@@ -171,7 +171,7 @@ public sealed class DesktopPlayTests
     }
 
     [Fact]
-    public void Level_select_offers_the_levels_reached_plays_the_chosen_one_and_never_a_locked_one()
+    public void Level_select_shows_every_level_plays_the_chosen_one_and_never_a_locked_one()
     {
         var prefs = new Engine.Storage.PreferenceStore();
         prefs.SetInt(GameController.IOKey_MaxUnlockedLevelIndex, 2);
@@ -183,15 +183,25 @@ public sealed class DesktopPlayTests
         game.Controller.OpenLevelSelect();
         var select = game.Controller._uiGroup_LevelSelect!;
         game.WaitUntilUsable(select);
-        Assert.Equal(3, select.Cards.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal(5, select.Cards.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal([false, false, false, true, true], select._locks.Take(5).Select(l => l.GameObject.ActiveSelf));
         Assert.Equal("0:42.3", select._times[0].Content);
-        Assert.Equal("", select._times[1].Content);
+        Assert.Equal("–", select._times[1].Content);
 
         game.Controller.PlayLevel(4);
         game.Step(5);
         Assert.Equal(1, game.Controller.SelectedLevelIndex);
 
-        // Tab to the third card and press it.
+        // A locked card is pressed in vain; then Tab to the third card and press it.
+        while (game.Navigator.Focus != select.Cards[3])
+        {
+            game.Tap(KeyboardKey.Tab, settle: 1);
+        }
+
+        game.Tap(KeyboardKey.Space);
+        game.Step(10);
+        Assert.True(select.IsShown);
+        Assert.Equal(1, game.Controller.SelectedLevelIndex);
         while (game.Navigator.Focus != select.Cards[2])
         {
             game.Tap(KeyboardKey.Tab, settle: 1);

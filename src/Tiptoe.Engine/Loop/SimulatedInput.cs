@@ -15,6 +15,7 @@ public sealed class SimulatedInput : IInputSource
     private bool _pointerWasHeld;
     private Vector2 _pointer;
     private Vector2 _lastReported;
+    private float _wheel;
 
     /// <summary>Also report the pointer as touch 0 (on by default, as on the desktop).</summary>
     public bool MirrorMouseAsTouch { get; set; } = true;
@@ -40,11 +41,16 @@ public sealed class SimulatedInput : IInputSource
 
     public void ReleaseKey(Key key) => _held.Remove(key);
 
+    /// <summary>Turns the mouse wheel by <paramref name="amount"/> (positive away from the player) in the next frame only.</summary>
+    public void TurnWheel(float amount) => _wheel += amount;
+
     public void Poll(InputState state)
     {
         state.MousePosition = _pointer;
         state.SetMouseButton(0, _pointerHeld);
         state.LeftStick = Stick;
+        state.MouseWheel = _wheel;
+        _wheel = 0f;
         state.GamepadConnected |= Stick != Vector2.Zero;
         foreach (var key in AllKeys)
         {

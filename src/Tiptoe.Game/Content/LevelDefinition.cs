@@ -29,6 +29,9 @@ public sealed class LevelDefinition
     /// <summary>A short name for the level designer ("Around the guard").</summary>
     public string Title { get; }
 
+    /// <summary>The time to beat, in seconds from the first steering to the goal, or null for a level without one.</summary>
+    public float? Par { get; init; }
+
     /// <summary>The floor's size (x by z), centred on the origin.</summary>
     public Vector2 FloorSize { get; }
 
@@ -55,7 +58,7 @@ public sealed class LevelDefinition
 
     /// <summary>The same level with another solution (a solution played with other timings, say).</summary>
     internal LevelDefinition WithSolution(IReadOnlyList<SolutionStep> solution)
-        => new(Name, Title, Style, FloorSize, WallHeight, WallThickness, Framing, Objects, solution, Onboarding) { Needs = Needs };
+        => new(Name, Title, Style, FloorSize, WallHeight, WallThickness, Framing, Objects, solution, Onboarding) { Needs = Needs, Par = Par };
 
     /// <summary>Counts the objects made from <paramref name="prefab"/>.</summary>
     public int CountOf(string prefab)

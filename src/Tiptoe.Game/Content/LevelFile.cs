@@ -108,6 +108,7 @@ public static class LevelFile
     private static LevelDefinition Read(string file, string name, FieldReader root)
     {
         var title = root.TextOrNull("title") ?? name;
+        var par = root.NumberOrNull("par", 1f, 3600f);
 
         var floor = root.ObjectOrNull("floor") ?? throw root.Fail("floor", "is missing");
         var floorSize = floor.Pair("size", min: 2f, max: MaxFloorSide);
@@ -155,7 +156,7 @@ public static class LevelFile
 
         var needs = ReadNeeds(file, root, objects);
         root.Done();
-        return new LevelDefinition(name, title, style, floorSize, wallHeight, wallThickness, framing, objects, solution, onboarding) { Needs = needs };
+        return new LevelDefinition(name, title, style, floorSize, wallHeight, wallThickness, framing, objects, solution, onboarding) { Needs = needs, Par = par };
     }
 
     // Each need is a kind the level has objects of, or kind:id naming one such object; none is given twice.

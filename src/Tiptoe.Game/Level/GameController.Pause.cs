@@ -117,11 +117,18 @@ public sealed partial class GameController
         StartSelectedLevel();
     }
 
-    /// <summary>Opens the level select on the levels reached so far (1 to the highest reached level + 1).</summary>
-    public void OpenLevelSelect()
+    /// <summary>
+    /// Opens the level select on every level: each level scene, and past them the looping levels reached so far;
+    /// those past the highest level reached are locked.
+    /// </summary>
+    public void OpenLevelSelect() => _uiGroup_LevelSelect?.Open([LevelsTab()]);
+
+    private LevelSelectTab LevelsTab()
     {
         var prefs = GameObject.World.Preferences;
-        _uiGroup_LevelSelect?.Open(_maxUnlockedLevelIndex + 1, _selectedLevelIndex, level => LevelBestTimes.Get(prefs, level), LevelTitleOf);
+        return new LevelSelectTab("Levels", Math.Max(_numOfLevels, _maxUnlockedLevelIndex + 1),
+            level => new LevelCard(level > _maxUnlockedLevelIndex, LevelBestTimes.Get(prefs, level), LevelParOf(level)),
+            LevelTitleOf, PlayLevel) { Current = _selectedLevelIndex };
     }
 
     protected override void Update()
@@ -237,15 +244,6 @@ public sealed partial class GameController
             if (subscribe)
             {
                 navigator.Event_OnBackWithoutScreen += PauseLevel;
-            }
-        }
-
-        if (_uiGroup_LevelSelect is { } levelSelect)
-        {
-            levelSelect.Event_OnLevelChosen -= PlayLevel;
-            if (subscribe)
-            {
-                levelSelect.Event_OnLevelChosen += PlayLevel;
             }
         }
     }

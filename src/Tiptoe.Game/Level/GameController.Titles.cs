@@ -2,12 +2,14 @@ using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;
 
-// Level titles: each level scene's short name, shown on a plaque as the level starts and in the level select.
+// Level titles and pars: each level scene's short name, shown on a plaque as the level starts and in the level
+// select, and its time to beat, shown in the level select.
 // A level often loads behind a screen (the wheel over the next level, the rating dialog, the title, a closing
 // level-fail card); its plaque waits until the last such screen has gone, so the player sees it once per start.
 public sealed partial class GameController
 {
     internal IReadOnlyList<string> _levelTitles = [];
+    internal IReadOnlyList<float?> _levelPars = [];
 
     [NonSerialized] private readonly List<UIGroup> _watchedScreens = [];
     [NonSerialized] private bool _titlePending;
@@ -27,6 +29,13 @@ public sealed partial class GameController
         }
 
         return SceneTitle(logicalLevelIndex < _numOfLevels ? logicalLevelIndex : IO_GetRandomLoopingLevelSceneIndex(logicalLevelIndex));
+    }
+
+    /// <summary>The par time in seconds of the scene logical level <paramref name="logicalLevelIndex"/> plays, or null (as for titles).</summary>
+    public float? LevelParOf(int logicalLevelIndex)
+    {
+        var scene = logicalLevelIndex < 0 ? -1 : logicalLevelIndex < _numOfLevels ? logicalLevelIndex : IO_GetRandomLoopingLevelSceneIndex(logicalLevelIndex);
+        return scene >= 0 && scene < _levelPars.Count ? _levelPars[scene] : null;
     }
 
     private string SceneTitle(int sceneIndex) => sceneIndex >= 0 && sceneIndex < _levelTitles.Count ? _levelTitles[sceneIndex] : "";

@@ -46,6 +46,13 @@ public static class LevelBestTimes
     private static int? Milliseconds(PreferenceStore prefs, int logicalLevelIndex)
         => prefs.GetInt(Key(logicalLevelIndex), -1) is var ms and > 0 and <= MaxMilliseconds ? ms : null;
 
+    /// <summary>A time in whole seconds, rounded up: "0:12", "1:05" (a par time).</summary>
+    public static string FormatWhole(float seconds)
+    {
+        var whole = (int)MathF.Ceiling(seconds - 0.0001f);
+        return string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
+    }
+
     /// <summary>A time as players read it: "0:42.3", "12:05.0".</summary>
     public static string Format(float seconds)
     {

@@ -29,6 +29,7 @@ internal static class MainSceneBuilder
         controller._isTestMode = settings.TestModeLevelIndex is not null;
         controller._testModeLevelIndex = settings.TestModeLevelIndex ?? 0;
         controller._levelTitles = settings.LevelTitles ?? [];
+        controller._levelPars = settings.LevelPars ?? [];
         controller._uiGroup_MainMenu = screens.MainMenu;
         controller._uiGroup_InGameHUD = screens.InGameHud;
         controller._uiGroupLevelFail = screens.LevelFail;

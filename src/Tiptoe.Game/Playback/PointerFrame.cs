@@ -10,7 +10,9 @@ namespace Tiptoe.Game.Playback;
 /// </summary>
 public readonly record struct PointerFrame(Vector2 Position, bool Held, int Keys = 0, Vector2 Stick = default)
 {
-    private static readonly Key[] s_keys = Enum.GetValues<Key>();
+    // One bit a key in an int: the keys up to the gamepad's shoulders. Keys past them (letters the default
+    // controls do not use, function keys) are not recorded; recordings play with the default controls.
+    private static readonly Key[] s_keys = Enum.GetValues<Key>()[..((int)Key.GamepadRightShoulder + 1)];
 
     /// <summary>Every key the game knows, as a bit set (<see cref="Key.None"/> is no key).</summary>
     public static int AllKeys { get; } = Bits(s_keys);

@@ -34,16 +34,7 @@ internal static class RewardArt
     });
 
     /// <summary>A padlock: a shackle over a rounded body with a keyhole.</summary>
-    public static Sprite Padlock() => Shape(64, 72, "Padlock", p =>
-    {
-        var body = SpriteShapes.RoundedBox(p - new Vector2(32f, 50f), new Vector2(24f, 19f), 6f);
-        var arc = p - new Vector2(32f, 30f);
-        var shackle = p.Y < 30f
-            ? MathF.Abs(arc.Length() - 15f) - 5f
-            : MathF.Abs(MathF.Abs(arc.X) - 15f) - 5f;
-        var hole = MathF.Min(Vector2.Distance(p, new Vector2(32f, 46f)) - 5f, SpriteShapes.RoundedBox(p - new Vector2(32f, 54f), new Vector2(2.5f, 7f), 2f));
-        return MathF.Max(MathF.Min(body, MathF.Max(shackle, p.Y - 34f)), -hole);
-    });
+    public static Sprite Padlock() => Shape(64, 72, "Padlock", UI.GamePictures.PadlockDistance);
 
     /// <summary>A bold tick.</summary>
     public static Sprite Tick() => Shape(64, 64, "Tick", p =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Engine.Rendering;
+using Tiptoe.Engine.UI;
 using static Tiptoe.Game.UI.PictureCanvas;
 using Sprite = Tiptoe.Engine.UI.Sprite;
 
@@ -16,6 +17,8 @@ internal static class GamePictures
     private static readonly Lazy<Sprite> s_cage = new(PaintCage);
     private static readonly Lazy<Sprite> s_hand = new(PaintHand);
     private static readonly Lazy<Sprite> s_paw = new(PaintPaw);
+    private static readonly Lazy<Sprite> s_padlock = new(() => SpriteShapes.FromDistance(64, 72, PadlockDistance, "Padlock"));
+    private static readonly Lazy<Sprite> s_star = new(() => SpriteShapes.FromDistance(64, 64, StarDistance, "Star"));
 
     private static readonly Color Fur = Color.FromRgb(0xF29E4C);
     private static readonly Color FurDark = Color.FromRgb(0xC96F2C);
@@ -37,6 +40,45 @@ internal static class GamePictures
     /// </summary>
     public static void PaintAll()
         => System.Threading.Tasks.Parallel.Invoke(() => _ = CaughtCat, () => _ = ShockedCat, () => _ = Cage, () => _ = Hand, () => _ = Paw);
+
+    /// <summary>A white padlock to be tinted: what is not open yet.</summary>
+    public static Sprite Padlock => s_padlock.Value;
+
+    /// <summary>A white five-pointed star to be tinted: a level won within its par time.</summary>
+    public static Sprite Star => s_star.Value;
+
+    /// <summary>A padlock's outline in a 64 × 72 box, as a signed distance in pixels: a shackle over a rounded body with a keyhole.</summary>
+    public static float PadlockDistance(Vector2 p)
+    {
+        var body = SpriteShapes.RoundedBox(p - new Vector2(32f, 50f), new Vector2(24f, 19f), 6f);
+        var arc = p - new Vector2(32f, 30f);
+        var shackle = p.Y < 30f
+            ? MathF.Abs(arc.Length() - 15f) - 5f
+            : MathF.Abs(MathF.Abs(arc.X) - 15f) - 5f;
+        var hole = MathF.Min(Vector2.Distance(p, new Vector2(32f, 46f)) - 5f, SpriteShapes.RoundedBox(p - new Vector2(32f, 54f), new Vector2(2.5f, 7f), 2f));
+        return MathF.Max(MathF.Min(body, MathF.Max(shackle, p.Y - 34f)), -hole);
+    }
+
+    // A star of five points in a 64 × 64 box, its points rounded a little: the distance to its outline,
+    // taken in the one of its ten wedges the point falls in.
+    private static float StarDistance(Vector2 p)
+    {
+        const float outer = 29f;
+        const float inner = 12.5f;
+        var q = p - new Vector2(32f, 34f);
+        var wedge = MathF.PI / 5f;
+        var angle = MathF.Atan2(q.X, -q.Y);
+        var local = ((angle % (2f * wedge)) + (2f * wedge)) % (2f * wedge);
+        local = MathF.Abs(local - wedge);
+        var r = q.Length();
+        var point = new Vector2(MathF.Sin(local), MathF.Cos(local)) * r;
+        var tip = new Vector2(MathF.Sin(wedge), MathF.Cos(wedge)) * outer;
+        var notch = new Vector2(0f, inner);
+        // The edge runs from the notch between two points to the tip of one.
+        var edge = tip - notch;
+        var normal = Vector2.Normalize(new Vector2(-edge.Y, edge.X));
+        return Vector2.Dot(point - notch, normal) - 1.5f;
+    }
 
     /// <summary>The cat caught by a guard: ears down, sad eyes, a small frown. Shown behind the cage.</summary>
     public static Sprite CaughtCat => s_caughtCat.Value;

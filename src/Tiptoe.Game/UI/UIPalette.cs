@@ -14,6 +14,8 @@ internal static class UIPalette
     public static readonly Color Plum = Color.FromRgb(0x3B2A3F);
     public static readonly Color PlumSoft = Color.FromRgb(0x6E5470);
     public static readonly Color Ink = Color.FromRgb(0x3B2A35);
+    /// <summary>The soft grey of what is not open yet (a locked level's card).</summary>
+    public static readonly Color Locked = Color.FromRgb(0xC9B9BF);
     public static readonly Color Shadow = Color.FromRgb(0x2A1D2C, 0.35f);
 
     /// <summary>The veil laid over a level behind a screen.</summary>

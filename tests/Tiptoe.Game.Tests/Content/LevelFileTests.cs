@@ -61,6 +61,8 @@ public sealed class LevelFileTests
         { "Level_3.json", Level(Cat, Goal, """{ "prefab": "plant", "position": [1, 1e30, 1] }"""), ["object 3 (plant)", "field 'position': numbers must be from -100 to 100"] },
         { "Level_3.json", Level(Cat, Goal, """{ "prefab": "rug", "position": [1, 1], "settings": { "size": [3, 1e9] } }"""), ["field 'settings.size': numbers must be from -100 to 100"] },
         { "Level_3.json", """{ "floor": { "size": [7, 60] }, "objects": [] }""", ["field 'floor.size': both numbers must be from 2 to 40, got [7, 60]"] },
+        { "Level_3.json", """{ "par": 0, "floor": { "size": [6, 8] }, "objects": [] }""", ["Level_3.json: ", "field 'par': must be from 1 to 3600, got 0"] },
+        { "Level_3.json", """{ "par": "quick", "floor": { "size": [6, 8] }, "objects": [] }""", ["field 'par': expected a number, got a text"] },
         { "Bonus.json", Level(Cat, Goal), ["Bonus.json: ", "named Level_N.json"] },
         { "Level_03.json", Level(Cat, Goal), ["named Level_N.json"] },
     };

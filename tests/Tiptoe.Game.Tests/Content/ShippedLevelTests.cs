@@ -68,5 +68,7 @@ public sealed class ShippedLevelTests
         var result = Assert.Single(HeadlessRuns.Autoplay(Shipped, first: index, count: 1, rethrow: true));
 
         Assert.True(result.Won, result.ToString());
+        var par = Shipped.Levels[index].Definition!.Par;
+        Assert.True(par is { } seconds && result.Seconds <= seconds, $"{result.Level}: won in {result.Seconds:0.0} s, par {par}");
     }
 }
