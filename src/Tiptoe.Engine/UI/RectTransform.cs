@@ -93,6 +93,12 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// The rectangle in its parent's units where it rests: placed by its anchors and position, before its own
+    /// scale and turn (which animations change).
+    /// </summary>
+    public Rect RestingRectInParent => UILayout.RestingInParent(Transform);
+
     /// <summary>The canvas this rectangle is laid out in, or null.</summary>
     public Canvas? Canvas => Canvas.RootOf(Transform);
 

@@ -76,6 +76,14 @@ internal static class UILayout
         toParent *= Matrix3x2.CreateTranslation(pivotAt);
     }
 
+    /// <summary>Where <paramref name="t"/>'s rectangle lies in its parent's units before its own scale and turn.</summary>
+    public static Rect RestingInParent(Transform t)
+    {
+        ComputeParent(t, out var parentRect, out _);
+        Local(t, parentRect, out var rect, out var toParent);
+        return new Rect(rect.X + toParent.M31, rect.Y + toParent.M32, rect.Width, rect.Height);
+    }
+
     /// <summary>True when a screen point falls inside a rectangle mapped by <paramref name="toScreen"/>.</summary>
     public static bool Contains(in Rect rect, in Matrix3x2 toScreen, Vector2 screenPoint)
         => Matrix3x2.Invert(toScreen, out var toLocal) && rect.Contains(Vector2.Transform(screenPoint, toLocal));

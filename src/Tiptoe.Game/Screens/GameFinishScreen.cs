@@ -14,7 +14,7 @@ internal static class GameFinishScreen
         var root = screen.Transform;
         ScreenParts.Veil(root, UIPalette.Dim);
 
-        var card = parts.Card(root, new Vector2(820f, 800f), new Vector2(0f, 80f));
+        var card = parts.Card(root, new Vector2(820f, 800f), new Vector2(0f, 120f));
         ScreenParts.Label("Title", card.Transform, "Level complete!", 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(740f, 130f), new Vector2(0f, -110f));
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
 
@@ -29,7 +29,8 @@ internal static class GameFinishScreen
         var badgeControl = UIControlFactory.AddControl(badge.GameObject, clickable: false, introDelay: 0.2f);
         ScreenParts.Label("Praise", card.Transform, "Not a whisker seen", 56f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(740f, 90f), new Vector2(0f, 185f), bold: false);
 
-        screen._uiCtrl_BtnNext = parts.Button("Btn_Next", root, "Next level", new Vector2(0.5f, 0.5f), new Vector2(620f, 180f), new Vector2(0f, -330f), UIPalette.Orange, UIPalette.OrangeDeep, 88f);
+        // Under the card, in its frame, so it shrinks with the card in a small window.
+        screen._uiCtrl_BtnNext = parts.Button("Btn_Next", card.Transform.Parent!, "Next level", new Vector2(0.5f, 0.5f), new Vector2(620f, 180f), new Vector2(0f, -540f), UIPalette.Orange, UIPalette.OrangeDeep, 88f);
         screen._uiCtrl_BtnNext._introDelayOnActivate = 0.15f;
 
         screen._initialUIControls.AddRange([cardControl, badgeControl, screen._uiCtrl_BtnNext]);

@@ -14,6 +14,9 @@ namespace Tiptoe.Game.Screens;
 /// </summary>
 internal static class InGameHudScreen
 {
+    /// <summary>Canvas units from the bottom of the window to the middle of the finger hint in a tall window.</summary>
+    private const float FingerHintHeight = 640f;
+
     public static UIGroup_InGameHUD Build(ScreenParts parts, Transform canvas, out GameObject fingerHint)
     {
         var screen = ScreenParts.Screen<UIGroup_InGameHUD>("Screen_InGameHUD", canvas, shown: false);
@@ -30,7 +33,10 @@ internal static class InGameHudScreen
         WideLayout.Add(pill.RectTransform, new Vector2(WideLayout.LeftBandMiddle, 1f), new Vector2(0f, -130f));
 
         screen._titleBanner = BuildTitleBanner(parts, root);
-        fingerHint = FingerHint.Build(root, new Vector2(0.5f, 0.33f));
+        // Its height is kept from the bottom rather than as a share of the window, so its captions stay above
+        // the corner buttons at every text size.
+        fingerHint = FingerHint.Build(root, new Vector2(0.5f, 0f));
+        RectTransform.Of(fingerHint).AnchoredPosition = new Vector2(0f, FingerHintHeight);
         WideLayout.Add(RectTransform.Of(fingerHint), new Vector2(WideLayout.RightBandMiddle, 0.4f), Vector2.Zero, 0.9f);
 
         screen._uiCtrl_BtnPause = parts.IconButton("Btn_Pause", root, ScreenParts.PauseIcon, Vector2.One, new Vector2(-110f, -110f), introDelay: 0.1f);

@@ -38,7 +38,7 @@ internal static class MainMenuScreen
         var play = RectTransform.Create("PlayGroup", root).Place(new Vector2(0.5f, 0.3f), new Vector2(640f, 200f), Vector2.Zero);
         WideLayout.Add(play, new Vector2(WideLayout.RightBandMiddle, 0.5f), new Vector2(0f, 110f), 0.8f);
         var more = RectTransform.Create("MoreButtons", root).Place(new Vector2(0.5f, 0f), new Vector2(560f, 100f), new Vector2(0f, 70f));
-        WideLayout.Add(more, new Vector2(WideLayout.RightBandMiddle, 0.5f), new Vector2(0f, -150f), 0.8f);
+        WideLayout.Add(more, new Vector2(WideLayout.RightBandMiddle, 0.5f), new Vector2(0f, -150f), 0.8f).TallSideClearance = ScreenSet.CornerButtonsReach;
         screen._uiCtrl_BtnStart = parts.Button("Btn_Start", play.Transform, "Play", new Vector2(0.5f), new Vector2(640f, 200f), Vector2.Zero, UIPalette.Orange, UIPalette.OrangeDeep, 104f);
         screen._uiCtrl_BtnStart._introDelayOnActivate = 0.12f;
         screen._txtContinue = ScreenParts.Label("Txt_Continue", play.Transform, "", 48f, UIPalette.Cream, new Vector2(0.5f), new Vector2(640f, 60f), new Vector2(0f, -135f), shadow: true);

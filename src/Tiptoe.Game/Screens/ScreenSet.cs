@@ -16,6 +16,18 @@ internal sealed class ScreenSet
     public const int SteeringCanvasOrder = 0;
     public const int ScreensCanvasOrder = 10;
 
+    /// <summary>Canvas units from each side that the buttons in the bottom corners take, with a little air.</summary>
+    public const float CornerButtonsReach = CornerButtonInset + 95f;
+
+    /// <summary>
+    /// Canvas units from each side that the round buttons in the top corners (the settings gear, pause) take,
+    /// with a little air: 150 across, centred 110 in.
+    /// </summary>
+    public const float TopCornerButtonReach = 210f;
+
+    /// <summary>How far in from the side the middles of the bottom corner buttons sit.</summary>
+    private const float CornerButtonInset = 150f;
+
     public required UIGroup_MainMenu MainMenu { get; init; }
 
     public required UIGroup_InGameHUD InGameHud { get; init; }
@@ -55,8 +67,8 @@ internal sealed class ScreenSet
         // The menu buttons show before each level's first touch, on the title screen too, and under the
         // screens between levels.
         var menuButtons = RectTransform.Create("MenuButtons", canvas.Transform).FillParent().Transform;
-        var skinSlot = Slot("Slot_SkinMenuButton", menuButtons, new Vector2(0f, 0f), new Vector2(150f, 170f));
-        var dealSlot = Slot("Slot_DealButton", menuButtons, new Vector2(1f, 0f), new Vector2(-150f, 170f));
+        var skinSlot = Slot("Slot_SkinMenuButton", menuButtons, new Vector2(0f, 0f), new Vector2(CornerButtonInset, 170f));
+        var dealSlot = Slot("Slot_DealButton", menuButtons, new Vector2(1f, 0f), new Vector2(-CornerButtonInset, 170f));
 
         var finish = GameFinishScreen.Build(parts, canvas.Transform);
         var fail = LevelFailScreen.Build(parts, canvas.Transform);

@@ -53,9 +53,11 @@ internal sealed class TitleLayout : Behaviour
             return;
         }
 
-        // The band above the level, less a little air under the tagline.
+        // The band above the level, less a little air under the tagline, and the width between the gear and
+        // the opposite corner (a narrow canvas at a large text size).
         var band = LevelFraming.TallTopMargin * size.Y;
-        var scale = Math.Clamp((band - TopGap - 16f) / TitleDepth, 0.5f, 1f);
+        var besideGear = (size.X - (2f * ScreenSet.TopCornerButtonReach)) / TitleWidth;
+        var scale = MathF.Min(Math.Clamp((band - TopGap - 16f) / TitleDepth, 0.5f, 1f), besideGear);
         TitleFrame.AnchorMin = TitleFrame.AnchorMax = new Vector2(0.5f, 1f);
         TitleFrame.AnchoredPosition = new Vector2(0f, -TopGap * scale);
         TitleFrame.Transform.LocalScale = new Vector3(scale, scale, 1f);

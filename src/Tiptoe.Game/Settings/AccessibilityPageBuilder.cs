@@ -21,9 +21,9 @@ public static class AccessibilityPageBuilder
         ScreenParts.Label("Title", card.Transform, "Accessibility", 88f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(740f, 120f), new Vector2(0f, -95f));
 
         screen._colourSafeToggle = ServiceWidgets.Switch(card.Transform, "ColourSafe", "Colour-safe", new Vector2(0f, 250f));
-        Note(card.Transform, "Cones blue, alarms and lasers orange", 180f);
+        Note(card.Transform, "Cones blue, alarms and lasers orange", 170f);
         screen._reducedMotionToggle = ServiceWidgets.Switch(card.Transform, "ReducedMotion", "Less motion", new Vector2(0f, 80f));
-        Note(card.Transform, "No screen shake, nothing flashes", 10f);
+        Note(card.Transform, "No screen shake, nothing flashes", 0f);
 
         ScreenParts.Label("SizeCaption", card.Transform, "Text size", 60f, UIPalette.Ink, new Vector2(0.5f), new Vector2(400f, 120f),
             new Vector2(-120f, -90f), bold: false, alignment: TextAnchor.MiddleLeft);

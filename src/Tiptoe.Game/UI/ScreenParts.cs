@@ -26,6 +26,9 @@ internal sealed class ScreenParts
     private static readonly Sprite s_disc = SpriteShapes.Circle(256);
     private static readonly Sprite s_topFade = SpriteShapes.FromDistance(4, 256, p => 0.5f - Fade(p.Y / 256f), "TopFade");
 
+    /// <summary>Name of the frame a card sits in.</summary>
+    public const string CardFrame = "CardFrame";
+
     public Sprite Panel => s_panel;
 
     public Sprite Pill => s_pill;
@@ -74,11 +77,15 @@ internal sealed class ScreenParts
 
     /// <summary>
     /// The cream card a screen centres its content on: a rounded panel that takes no pointer hits, sized
-    /// <paramref name="size"/> and offset by <paramref name="position"/> from the middle of the screen.
+    /// <paramref name="size"/> and offset by <paramref name="position"/> from the middle of the screen. It sits
+    /// in a frame (<see cref="CardFrame"/>, its parent) that shrinks it to fit the window; a button that hangs
+    /// off the card goes in that frame too, so it shrinks with the card.
     /// </summary>
     public RectTransform Card(Transform screenRoot, Vector2 size, Vector2 position)
     {
-        var card = RectTransform.Create("Card", screenRoot).Place(new Vector2(0.5f), size, position);
+        var frame = RectTransform.Create(CardFrame, screenRoot).Place(new Vector2(0.5f), size, position);
+        FitInWindow.Add(frame);
+        var card = RectTransform.Create("Card", frame.Transform).FillParent();
         RoundedPanel("Panel", card.Transform, new Vector2(0.5f), size, Vector2.Zero, UIPalette.Cream).RaycastTarget = false;
         return card;
     }

@@ -27,6 +27,12 @@ public sealed class WideLayout : Behaviour
 
     public float Scale = 1f;
 
+    /// <summary>
+    /// Canvas units the rectangle keeps free at each side in a tall window, shrinking when the canvas is too
+    /// narrow (a row between the corner buttons at large text sizes); 0 leaves the tall place alone.
+    /// </summary>
+    public float TallSideClearance;
+
     /// <summary>Share of a band's width a rectangle may take.</summary>
     private const float BandFill = 0.92f;
 
@@ -81,9 +87,16 @@ public sealed class WideLayout : Behaviour
         var rect = RectTransform.Of(GameObject);
         var width = rect.Rect.Width;
         var scale = width > 0f ? MathF.Min(Scale, SideBand * canvas.Size.X * BandFill / width) : Scale;
+        var tallScale = _tallScale;
+        if (!wide && TallSideClearance > 0f && width > 0f)
+        {
+            var shrink = Math.Clamp((canvas.Size.X - (2f * TallSideClearance)) / width, 0.2f, 1f);
+            tallScale = new Vector3(tallScale.X * shrink, tallScale.Y * shrink, tallScale.Z);
+        }
+
         rect.AnchorMin = wide ? Anchor : _tallAnchorMin;
         rect.AnchorMax = wide ? Anchor : _tallAnchorMax;
         rect.AnchoredPosition = wide ? Position * (scale / Scale) : _tallPosition;
-        Transform.LocalScale = wide ? new Vector3(scale, scale, 1f) : _tallScale;
+        Transform.LocalScale = wide ? new Vector3(scale, scale, 1f) : tallScale;
     }
 }

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Tiptoe.Engine.Input;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Cosmetics.Wardrobe;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Rewards.SkinDeal;
 using Tiptoe.Game.Rewards.Trails;
+using Tiptoe.Game.Screens;
+using Tiptoe.Game.Services.Ads;
+using Tiptoe.Game.Services.Review;
 using Tiptoe.Game.Settings;
 using Tiptoe.Game.Tests.EndToEnd;
 using Tiptoe.Game.UI;
@@ -12,21 +16,31 @@ using Tiptoe.Game.UI;
 namespace Tiptoe.Game.Tests.Screens;
 
 /// <summary>
-/// Every screen at phone, tall, wide, full-HD and smallest window sizes: its buttons, switches, sliders and
-/// words (the ink of the text, not its box) overlap none of each other, lie inside or clear of its cards (never
-/// across a card's edge), and stay inside the window.
+/// Every screen and card at phone, tall, wide, full-HD and smallest window sizes and at every text size: its
+/// buttons, switches, sliders and words (the ink of the text, not its box) overlap none of each other, lie
+/// inside or clear of its cards (never across a card's edge), and stay inside the window, and so does the
+/// focus ring around each control the keys can reach.
 /// </summary>
 [Collection("World")]
 public sealed class ScreenLayoutTests
 {
-    public static TheoryData<string, int, int> Cases()
+    private static readonly string[] Screens =
+    [
+        "title", "hud", "pause", "levels", "settings", "controls", "accessibility", "fail", "finish", "wheel", "progress",
+        "wardrobe", "trail", "deal", "rating", "advert wait", "advert",
+    ];
+
+    public static TheoryData<string, int, int, int> Cases()
     {
-        var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "title", "hud", "pause", "levels", "settings", "controls", "fail", "wheel", "wardrobe", "trail", "deal" })
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var screen in Screens)
         {
-            foreach (var (w, h) in new[] { (540, 960), (700, 900), (1280, 720), (1920, 1080), (320, 480) })
+            foreach (var scale in SettingsSystem.UiScaleSteps)
             {
-                data.Add(screen, w, h);
+                foreach (var (w, h) in new[] { (540, 960), (700, 900), (1200, 700), (1280, 720), (1600, 900), (1920, 1080), (320, 480) })
+                {
+                    data.Add(screen, scale, w, h);
+                }
             }
         }
 
@@ -35,16 +49,23 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Nothing_on_the_screen_overlaps_or_leaves_the_window(string which, int width, int height)
+    public void Nothing_on_the_screen_overlaps_or_leaves_the_window(string which, int scale, int width, int height)
     {
         using var game = new PlayedGame(levels: 1, screen: (width, height));
         game.Prefs.SetInt(GameController.IOKey_MaxUnlockedLevelIndex, 29);
         game.Controller.Init();
+        SettingsSystem.SetUiScalePercent(scale);
         var screen = Show(game, which);
         game.Host.StepSeconds(1.5f, PlayedGame.Frame);
-        Assert.True(screen.IsShown);
+        Assert.True(screen.ActiveInHierarchy);
 
-        var elements = Elements(screen);
+        var elements = Elements(screen.Transform);
+        if (which is "title" or "hud")
+        {
+            // The wardrobe's and the deal's corner buttons stand on the title screen and the HUD.
+            elements.AddRange(Elements(game.Controller._obj_SkinMenuButton!.Transform.Parent!));
+        }
+
         Assert.NotEmpty(elements);
         var window = new Rect(0f, 0f, width, height);
         foreach (var e in elements)
@@ -66,9 +87,14 @@ public sealed class ScreenLayoutTests
                 Assert.True(nested, $"{a.Name} {a.Box} and {b.Name} {b.Box} overlap at {width}x{height}");
             }
         }
+
+        foreach (var (name, ring) in FocusRings(game, elements.Count))
+        {
+            Assert.True(Inside(ring, window), $"the focus ring around {name} {ring} leaves the {width}x{height} window");
+        }
     }
 
-    private static UIGroup Show(PlayedGame game, string which)
+    private static GameObject Show(PlayedGame game, string which)
     {
         var controller = game.Controller;
         var settings = SceneObject.FindFirstObjectByType<UIGroup_SettingsMenu>(includeInactive: true)!;
@@ -76,50 +102,99 @@ public sealed class ScreenLayoutTests
         switch (which)
         {
             case "title":
-                return controller._uiGroup_MainMenu!;
+                return controller._uiGroup_MainMenu!.GameObject;
             case "hud":
                 game.PressPlay();
-                return game.Hud;
+                return game.Hud.GameObject;
             case "pause":
                 game.PressPlay();
                 controller.PauseLevel();
-                return controller._uiGroup_PauseMenu!;
+                return controller._uiGroup_PauseMenu!.GameObject;
             case "levels":
                 controller.OpenLevelSelect();
-                return controller._uiGroup_LevelSelect!;
+                return controller._uiGroup_LevelSelect!.GameObject;
             case "settings":
                 game.Host.World.Screen.CanSwitchFullscreen = true;
                 settings.Show();
-                return settings;
+                return settings.GameObject;
             case "controls":
                 settings.Show();
                 settings.ControlsPage!.Show();
-                return settings.ControlsPage;
+                return settings.ControlsPage.GameObject;
+            case "accessibility":
+                settings.Show();
+                settings.AccessibilityPage!.Show();
+                return settings.AccessibilityPage.GameObject;
+            case "finish":
+                var finish = SceneObject.FindFirstObjectByType<UIGroup_GameFinish>(includeInactive: true)!;
+                finish.Show();
+                return finish.GameObject;
             case "wheel":
                 controller._uiGroup_LevelSuccess!.Show();
-                return controller._uiGroup_LevelSuccess;
+                return controller._uiGroup_LevelSuccess.GameObject;
+            case "progress":
+                game.SkinProgress.Show();
+                return game.SkinProgress.GameObject;
             case "wardrobe":
-                var wardrobe = SceneObject.FindFirstObjectByType<UIGroup_CosmeticsMenu>(includeInactive: true)!;
-                wardrobe.Show();
-                return wardrobe;
+                game.Wardrobe.Show();
+                return game.Wardrobe.GameObject;
             case "trail":
                 TrailPickupSystem.Instance.PickATrail();
                 controller._uiGroup_TrailClaim!.Show();
-                return controller._uiGroup_TrailClaim;
+                return controller._uiGroup_TrailClaim.GameObject;
             case "deal":
                 var deal = SceneObject.FindFirstObjectByType<SkinDealView>(includeInactive: true)!;
                 deal.Show(true);
-                return deal;
+                return deal.GameObject;
+            case "rating":
+                var rating = SceneObject.FindFirstObjectByType<UIGroup_ReviewPrompt>(includeInactive: true)!;
+                rating.Show();
+                return rating.GameObject;
+            case "advert wait":
+                var wait = SceneObject.FindFirstObjectByType<AdSystem>()!.AdSpinnerScreen!;
+                wait.SetActive(true);
+                return wait;
+            case "advert":
+                using (game.Host.World.BeginConstruction())
+                {
+                    var video = new GameObject("Sponsor video").AddComponent<AdVideoOverlay>();
+                    SponsorVideoView.Build(video);
+                    return video.GameObject;
+                }
+
             default:
                 game.PressPlay();
                 controller.SetCurrentLevelFailed(0, true, 0f);
                 game.Host.StepUntil(() => game.LevelFail.IsShown, 200, PlayedGame.Frame);
-                return game.LevelFail;
+                return game.LevelFail.GameObject;
         }
     }
 
+    /// <summary>
+    /// Tabs through the controls the keys reach on the screen in charge (a few more presses than it has
+    /// elements, so the focus comes round), with the focus ring's place in screen pixels at each.
+    /// </summary>
+    private static List<(string Name, Rect Ring)> FocusRings(PlayedGame game, int presses)
+    {
+        var navigator = SceneObject.FindFirstObjectByType<MenuNavigator>()!;
+        var rings = new List<(string, Rect)>();
+        for (var i = 0; i <= presses; i++)
+        {
+            game.Host.Input.HoldKey(Key.Tab);
+            game.Host.Step(1, PlayedGame.Frame);
+            game.Host.Input.ReleaseKey(Key.Tab);
+            game.Host.Step(1, PlayedGame.Frame);
+            if (navigator.IsRingShown)
+            {
+                rings.Add((navigator.Focus!.Name, navigator.Ring!.GetScreenRect()));
+            }
+        }
+
+        return rings;
+    }
+
     /// <summary>What the player sees and presses on the screen, in screen pixels.</summary>
-    private static List<(string Name, Rect Box, Transform At, bool IsCard)> Elements(UIGroup screen)
+    private static List<(string Name, Rect Box, Transform At, bool IsCard)> Elements(Transform screen)
     {
         var found = new List<(string, Rect, Transform, bool)>();
         foreach (var control in All<UIControl>(screen))
@@ -168,11 +243,11 @@ public sealed class ScreenLayoutTests
         return false;
     }
 
-    private static List<T> All<T>(UIGroup screen)
+    private static List<T> All<T>(Transform screen)
         where T : Component
     {
         var list = new List<T>();
-        screen.GetComponentsInChildren(list);
+        screen.GameObject.GetComponentsInChildren(list);
         return list;
     }
 

@@ -19,14 +19,14 @@ public static class SkinProgressAnimations
     public const string UnlockComplete = "UnlockComplete";
     public const string OutOfContent = "OutOfContent";
 
-    public const string CaptionNextPath = "Card/Caption_Next";
-    public const string CaptionEarnedPath = "Card/Caption_Earned";
-    public const string CaptionAllOwnedPath = "Card/Caption_AllOwned";
-    public const string ProgressPath = "Card/Progress";
-    public const string CatPicturePath = "Card/CatPicture";
-    public const string UnlockButtonPath = "Card/Btn_Unlock";
-    public const string RefuseButtonPath = "Card/Btn_Refuse";
-    public const string ContinueButtonPath = "Card/Btn_Continue";
+    public const string CaptionNextPath = "CardFrame/Card/Caption_Next";
+    public const string CaptionEarnedPath = "CardFrame/Card/Caption_Earned";
+    public const string CaptionAllOwnedPath = "CardFrame/Card/Caption_AllOwned";
+    public const string ProgressPath = "CardFrame/Card/Progress";
+    public const string CatPicturePath = "CardFrame/Card/CatPicture";
+    public const string UnlockButtonPath = "CardFrame/Card/Btn_Unlock";
+    public const string RefuseButtonPath = "CardFrame/Card/Btn_Refuse";
+    public const string ContinueButtonPath = "CardFrame/Card/Btn_Continue";
 
     /// <summary>Seconds between the unlock button and the "No thanks" that follows it.</summary>
     public const float RefuseDelay = 1.2f;

@@ -39,7 +39,8 @@ public static class ReviewPromptScreenBuilder
         screen._ratingWord = ScreenParts.Label("RatingWord", card.Transform, "", 58f, UIPalette.OrangeDeep, new Vector2(0.5f, 0f),
             new Vector2(800f, 90f), new Vector2(0f, 85f));
 
-        screen._uiNotNow = parts.Button("Btn_NotNow", root.Transform, "Not now", new Vector2(0.5f), new Vector2(520f, 150f), new Vector2(0f, -330f),
+        // Under the card, in its frame, so it shrinks with the card in a small window.
+        screen._uiNotNow = parts.Button("Btn_NotNow", card.Transform.Parent!, "Not now", new Vector2(0.5f), new Vector2(520f, 150f), new Vector2(0f, -440f),
             UIPalette.PlumSoft, UIPalette.Plum, 76f);
         screen._uiNotNow._introDelayOnActivate = 0.15f;
         controls.Add(screen._uiNotNow);
