@@ -198,7 +198,7 @@ internal static class LevelSuccessScreenBuilder
         var badge = RectTransform.Create(AllWonPath, wheelRoot).Place(new Vector2(0.5f), new Vector2(760f, 180f), Vector2.Zero).Transform;
         parts.RoundedPanel("Panel", badge, new Vector2(0.5f), new Vector2(760f, 180f), Vector2.Zero, UIPalette.Plum).RaycastTarget = false;
         var text = ScreenParts.Label("Text", badge, AllWonCaption, 62f, UIPalette.Cream, new Vector2(0.5f), new Vector2(700f, 150f), Vector2.Zero);
-        text.BestFit = true;
+        text.Wrap = true;
         text.MinFontSize = 36f;
         return text;
     }
