@@ -19,6 +19,7 @@ internal static class LevelSuccessScreenBuilder
 {
     public const string Title = "Spin the wheel!";
     public const string Caption = "Win a new look for your cat";
+    public const string OutOfPrizesTitle = "Prize wheel";
     public const string FreeSpinLabel = "Free spin!";
     public const string SpinLabel = "Spin";
     public const string NoThanksLabel = "No thanks";
@@ -50,8 +51,8 @@ internal static class LevelSuccessScreenBuilder
 
         var card = parts.Card(root, CardSize, Vector2.Zero).Transform;
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
-        ScreenParts.Label("Title", card, Title, 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(880f, 120f), new Vector2(0f, -95f));
-        ScreenParts.Label("Caption", card, Caption, 50f, UIPalette.PlumSoft, new Vector2(0.5f, 1f), new Vector2(880f, 70f), new Vector2(0f, -180f), bold: false);
+        screen._txtTitle = ScreenParts.Label("Title", card, Title, 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(880f, 120f), new Vector2(0f, -95f));
+        screen._txtCaption = ScreenParts.Label("Caption", card, Caption, 50f, UIPalette.PlumSoft, new Vector2(0.5f, 1f), new Vector2(880f, 70f), new Vector2(0f, -180f), bold: false);
 
         screen._wheelOfFortune = BuildWheel(card, parts);
 

@@ -1,3 +1,4 @@
+using Tiptoe.Engine.UI;
 using Tiptoe.Game.Save;
 using Tiptoe.Game.UI;
 
@@ -16,6 +17,8 @@ public sealed class UIGroup_LevelSuccess : UIGroup
     internal UIControl? _uiCtrl_BtnNoThanks;
     internal UIControl? _uiCtrl_BtnNextLevel;
     internal float noThanksDelay = 2f;
+    internal Text? _txtTitle;
+    internal Text? _txtCaption;
 
     [NonSerialized] private WheelOfFortuneSystem? _system;
 
@@ -74,6 +77,10 @@ public sealed class UIGroup_LevelSuccess : UIGroup
         Set(_uiCtrl_BtnFreeSpin, canSpin && free);
         Set(_uiCtrl_BtnNoThanks, canSpin && !free, noThanksDelay);
         Set(_uiCtrl_BtnNextLevel, !canSpin);
+
+        // A wheel that cannot turn invites no spin; its badge says why.
+        _txtTitle?.Content = canSpin ? LevelSuccessScreenBuilder.Title : LevelSuccessScreenBuilder.OutOfPrizesTitle;
+        _txtCaption?.Content = canSpin ? LevelSuccessScreenBuilder.Caption : "";
     }
 
     private void OnBtnSpinClick(UIControl control)

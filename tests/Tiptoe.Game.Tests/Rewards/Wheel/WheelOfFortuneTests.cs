@@ -63,6 +63,7 @@ public sealed class WheelOfFortuneTests
         Assert.All(wheel.itemViews, v => Assert.Same(v.Item?.Sprite, v.image!.Sprite));
         Assert.All(wheel.itemViews, v => Assert.Equal(v.Item?.Sprite is not null, v.image!.Enabled));
         Assert.Equal(caption, wheel.outOfContentText!.Content);
+        Assert.Equal((LevelSuccessScreenBuilder.OutOfPrizesTitle, ""), (screen._txtTitle!.Content, screen._txtCaption!.Content));
         Assert.True(wheel.Transform.Find(WheelAnimations.AllWonPath)!.GameObject.ActiveSelf);
     }
 
