@@ -53,6 +53,9 @@ public sealed class CommandLineTests
     [InlineData("--level 3 --level 4", null, "Option '--level' was given more than once.")]
     [InlineData("--fresh=yes", null, "--fresh is a switch and takes no value; got 'yes'.")]
     [InlineData("extra", null, "Unrecognized command or argument 'extra'.")]
+    [InlineData("--editor --headless", null, "--editor needs a window and is a run of its own: leave out --headless, --autoplay, --verify, --record and --replay.")]
+    [InlineData("--editor level.json extra", null, "Unrecognized command or argument 'extra'.")]
+    [InlineData("--editor --level 3", "level 3, frames , dir ", null)]
     [InlineData("--version", "0.1.0", null)]
     public void Each_form_of_argument_is_read_as_a_player_would_expect(string args, string? expected, string? error)
     {

@@ -1,7 +1,9 @@
 using Raylib_cs;
+using Tiptoe.Desktop.Audio;
 using Tiptoe.Desktop.Input;
 using Tiptoe.Desktop.Rendering;
 using Tiptoe.Desktop.Window;
+using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Input;
 using Tiptoe.Engine.Loop;
@@ -41,9 +43,48 @@ internal static class EditorHost
         }
 
         var screen = new EditorScreen(document, mine);
-        var input = new EditorInput();
         using var window = new GameWindow(prefs, options.WindowSize, options.Fullscreen, remember: false);
         window.Reveal();
+        Edit(window, screen, options, log, stop);
+        return 0;
+    }
+
+    /// <summary>
+    /// The editor opened from the title's Create, in the game's window: the editor until its Quit, then the
+    /// game again on the player's data, and the editor again (as it was left) on the next Create.
+    /// </summary>
+    public static int RunFromGame(GameWindow window, LaunchOptions options, DataPaths paths, PreferenceStore prefs, Logger log, StopRequest stop)
+    {
+        var screen = new EditorScreen(LevelDocument.New(), new MyLevels(paths.Root));
+        while (Edit(window, screen, options, log, stop))
+        {
+            using var world = new World(prefs, paths) { IsDevelopmentBuild = false };
+            world.InputSource = new DesktopInputSource(new RaylibDevices());
+            AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
+            GameEntry.Install(world, options);
+            world.AddSystem(new DesktopRenderer(log));
+            while (!window.ShouldClose && !stop.IsRequested && !world.Screen.QuitRequested && !EditorLaunch.IsRequested(world))
+            {
+                window.BeginFrame(world);
+                world.RunFrame(Raylib.GetFrameTime());
+                window.EndFrame(world);
+            }
+
+            if (!EditorLaunch.IsRequested(world))
+            {
+                break;
+            }
+
+            screen.Say("Back from the game.");
+        }
+
+        return 0;
+    }
+
+    // The editor's frames; true when its Quit asked to leave, false when the window closed.
+    private static bool Edit(GameWindow window, EditorScreen screen, LaunchOptions options, Logger log, StopRequest stop)
+    {
+        var input = new EditorInput();
         using var fonts = new FontLibrary(log);
         var painter = new EditorPainter(fonts);
         Raylib.SetTargetFPS(GameWindow.FramesPerSecond);
@@ -65,7 +106,7 @@ internal static class EditorHost
             Raylib.EndDrawing();
             if (options.Frames is { } frames && frame >= frames)
             {
-                break;
+                return false;
             }
 
             switch (screen.Request)
@@ -75,11 +116,12 @@ internal static class EditorHost
                     screen.Say(Play(window, screen.Document, log, stop));
                     break;
                 case EditorRequest.Quit:
-                    return 0;
+                    screen.Request = EditorRequest.None;
+                    return true;
             }
         }
 
-        return 0;
+        return false;
     }
 
     /// <summary>

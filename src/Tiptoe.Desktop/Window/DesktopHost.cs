@@ -7,6 +7,7 @@ using Tiptoe.Engine.Audio;
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
+using Tiptoe.Game.Editor;
 using Tiptoe.Game.Playback;
 using Tiptoe.Game.Services;
 
@@ -214,10 +215,17 @@ internal static class DesktopHost
                 }
 
                 window.EndFrame(world);
-                if (frame >= frames || world.Screen.QuitRequested || stop.IsRequested)
+                if (frame >= frames || world.Screen.QuitRequested || stop.IsRequested || EditorLaunch.IsRequested(world))
                 {
                     break;
                 }
+            }
+
+            if (EditorLaunch.IsRequested(world) && world.DataPaths is { } data)
+            {
+                // Create on the title: the game goes, the editor opens in its window, and its Quit brings the game back.
+                world.Dispose();
+                return EditorHost.RunFromGame(window, options, data, prefs, world.Logger, stop);
             }
 
             if (report is not null)

@@ -130,9 +130,10 @@ public sealed partial class EditorScreen
 
     private void Cancel()
     {
-        if (HelpShown || Tool is not null || _mode != PointerMode.Select)
+        if (HelpShown || OpenShown || Tool is not null || _mode != PointerMode.Select)
         {
             HelpShown = false;
+            OpenShown = false;
             Tool = null;
             _mode = PointerMode.Select;
             Say("Cancelled.");

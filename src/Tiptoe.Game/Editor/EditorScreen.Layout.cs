@@ -48,7 +48,7 @@ public sealed partial class EditorScreen
     }
 
     /// <summary>The toolbar's buttons, in order.</summary>
-    private static readonly string[] ToolbarButtons = ["Save", "Play", "Check", "Undo", "Redo", "Grid", "Link", "Help", "Quit"];
+    private static readonly string[] ToolbarButtons = ["Open", "Save", "Play", "Check", "Undo", "Redo", "Grid", "Link", "Help", "Quit"];
 
     private static readonly string[] Palette = [.. EditorSchema.Prefabs];
 

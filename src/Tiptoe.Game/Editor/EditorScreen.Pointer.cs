@@ -63,6 +63,12 @@ public sealed partial class EditorScreen
             return;
         }
 
+        if (OpenShown)
+        {
+            ClickOpen(p);
+            return;
+        }
+
         if (_layout.Palette.Contains(p))
         {
             for (var i = 0; i < Palette.Length; i++)
@@ -167,6 +173,9 @@ public sealed partial class EditorScreen
     {
         switch (button)
         {
+            case "Open":
+                ToggleOpen();
+                break;
             case "Save":
                 Save();
                 break;

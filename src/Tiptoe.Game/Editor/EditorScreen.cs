@@ -65,7 +65,11 @@ public sealed partial class EditorScreen
         DrawPalette();
         DrawProperties();
         DrawStatus();
-        if (HelpShown)
+        if (OpenShown)
+        {
+            DrawOpen();
+        }
+        else if (HelpShown)
         {
             DrawHelp();
         }

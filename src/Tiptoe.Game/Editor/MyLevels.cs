@@ -66,10 +66,7 @@ public sealed class MyLevels
             RefuseLinkedFolder(Folder);
             if (document.Check() is { } problem)
             {
-                RefuseLinkedFolder(DraftsFolder);
-                var draft = Path.Combine(DraftsFolder, SafeFileName.From(document.Title) + ".json");
-                AtomicFile.WriteAllText(draft, document.ToText());
-                return new SaveOutcome(null, draft, problem.Message);
+                return new SaveOutcome(null, SaveDraft(document), problem.Message);
             }
 
             var own = document.SavedPath is { } saved && IsInside(saved) ? saved : null;
@@ -83,6 +80,17 @@ public sealed class MyLevels
         {
             return new SaveOutcome(null, null, $"could not be saved: {e.Message}");
         }
+    }
+
+    /// <summary>Keeps the level as it stands, whether the loader takes it or not, in Drafts under its title; returns the file.</summary>
+    public string SaveDraft(LevelDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        RefuseLinkedFolder(Folder);
+        RefuseLinkedFolder(DraftsFolder);
+        var draft = Path.Combine(DraftsFolder, SafeFileName.From(document.Title) + ".json");
+        AtomicFile.WriteAllText(draft, document.ToText());
+        return draft;
     }
 
     /// <summary>

@@ -238,6 +238,7 @@ public sealed partial class GameController
         Wire(_uiGroup_PauseMenu?.UICtrl_BtnQuit, OnQuitToTitleClick, subscribe);
         Wire(_uiGroup_MainMenu?.UICtrl_BtnLevels, OnLevelsClick, subscribe);
         Wire(_uiGroup_MainMenu?.UICtrl_BtnQuit, OnQuitGameClick, subscribe);
+        Wire(_uiGroup_MainMenu?.UICtrl_BtnCreate, OnCreateClick, subscribe);
         if (_menuNavigator is { } navigator)
         {
             navigator.Event_OnBackWithoutScreen -= PauseLevel;
@@ -271,6 +272,8 @@ public sealed partial class GameController
     private void OnLevelsClick(UIControl control) => OpenLevelSelect();
 
     private void OnQuitGameClick(UIControl control) => GameObject.World.Screen.RequestQuit();
+
+    private void OnCreateClick(UIControl control) => Editor.EditorLaunch.Request(GameObject.World);
 
     private void OnSettingsClick(UIControl control) => FindFirstObjectByType<UIGroup_SettingsMenu>(includeInactive: true)?.Show();
 

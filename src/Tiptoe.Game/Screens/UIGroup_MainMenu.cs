@@ -10,12 +10,16 @@ public sealed class UIGroup_MainMenu : UIGroup
     internal UIControl? _uiCtrl_BtnStart;
     internal UIControl? _uiCtrl_BtnLevels;
     internal UIControl? _uiCtrl_BtnQuit;
+    internal UIControl? _uiCtrl_BtnCreate;
     internal Text? _txtContinue;
 
     public UIControl? UICtrl_BtnStart => _uiCtrl_BtnStart;
 
     /// <summary>Opens the level select.</summary>
     public UIControl? UICtrl_BtnLevels => _uiCtrl_BtnLevels;
+
+    /// <summary>Opens the level editor.</summary>
+    public UIControl? UICtrl_BtnCreate => _uiCtrl_BtnCreate;
 
     /// <summary>Closes the game.</summary>
     public UIControl? UICtrl_BtnQuit => _uiCtrl_BtnQuit;
