@@ -50,27 +50,29 @@ internal static class EditorHost
     }
 
     /// <summary>
-    /// The editor opened from the title's Create, in the game's window: the editor until its Quit, then the
-    /// game again on the player's data, and the editor again (as it was left) on the next Create.
+    /// What the game asked for in its window, then the game again on the player's data, for as long as it
+    /// asks: the editor (kept as it was left between visits) until its Quit, on the list of the player's levels
+    /// for My levels; or one of the player's levels played.
     /// </summary>
-    public static int RunFromGame(GameWindow window, LaunchOptions options, DataPaths paths, PreferenceStore prefs, Logger log, StopRequest stop)
+    public static int RunFromGame(GameWindow window, LaunchOptions options, DataPaths paths, PreferenceStore prefs, Logger log, StopRequest stop, LaunchRequest asked)
     {
-        var screen = new EditorScreen(LevelDocument.New(), new MyLevels(paths.Root));
-        while (Edit(window, screen, options, log, stop))
+        var mine = new MyLevels(paths.Root);
+        EditorScreen? screen = null;
+        for (LaunchRequest? next = asked; next is not null && !window.ShouldClose && !stop.IsRequested; next = RunGame(window, options, paths, prefs, log, stop))
         {
-            using var world = new World(prefs, paths) { IsDevelopmentBuild = false };
-            world.InputSource = new DesktopInputSource(new RaylibDevices());
-            AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
-            GameEntry.Install(world, options);
-            world.AddSystem(new DesktopRenderer(log));
-            while (!window.ShouldClose && !stop.IsRequested && !world.Screen.QuitRequested && !EditorLaunch.IsRequested(world))
+            if (next.PlayPath is { } path)
             {
-                window.BeginFrame(world);
-                world.RunFrame(Raylib.GetFrameTime());
-                window.EndFrame(world);
+                PlayMine(window, mine, path, log, stop);
+                continue;
             }
 
-            if (!EditorLaunch.IsRequested(world))
+            screen ??= new EditorScreen(LevelDocument.New(), mine);
+            if (next.MyLevels && !screen.OpenShown)
+            {
+                screen.ToggleOpen();
+            }
+
+            if (!Edit(window, screen, options, log, stop))
             {
                 break;
             }
@@ -79,6 +81,39 @@ internal static class EditorHost
         }
 
         return 0;
+    }
+
+    // The game on the player's data until it ends (null) or asks to leave for something (what).
+    private static LaunchRequest? RunGame(GameWindow window, LaunchOptions options, DataPaths paths, PreferenceStore prefs, Logger log, StopRequest stop)
+    {
+        using var world = new World(prefs, paths) { IsDevelopmentBuild = false };
+        world.InputSource = new DesktopInputSource(new RaylibDevices());
+        AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
+        GameEntry.Install(world, options);
+        world.AddSystem(new DesktopRenderer(log));
+        while (!window.ShouldClose && !stop.IsRequested && !world.Screen.QuitRequested && EditorLaunch.Asked(world) is null)
+        {
+            window.BeginFrame(world);
+            world.RunFrame(Raylib.GetFrameTime());
+            window.EndFrame(world);
+        }
+
+        return EditorLaunch.Asked(world);
+    }
+
+    // One of the player's levels, read with the loader's checks and played as the game plays any level.
+    private static void PlayMine(GameWindow window, MyLevels mine, string path, Logger log, StopRequest stop)
+    {
+        try
+        {
+            var text = mine.Open(path).ToText();
+            var (said, _) = PlayFrom(window, LevelLibrary.Single(LevelFile.Parse(GameController.GetLevelName(0) + ".json", text)), log, stop);
+            log.Write(LogLevel.Info, $"{Path.GetFileName(path)}: {said}");
+        }
+        catch (LevelFileException e)
+        {
+            log.Write(LogLevel.Error, e.Message);
+        }
     }
 
     // The editor's frames; true when its Quit asked to leave, false when the window closed.
@@ -170,7 +205,8 @@ internal static class EditorHost
             var dt = Raylib.GetFrameTime();
             world.RunFrame(dt);
             window.EndFrame(world);
-            if (world.Input.GetKeyDown(Key.Escape))
+            // Escape, or the title's Create or a level chosen from its level select, ends the play.
+            if (world.Input.GetKeyDown(Key.Escape) || EditorLaunch.Asked(world) is not null)
             {
                 break;
             }

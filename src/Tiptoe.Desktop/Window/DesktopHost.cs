@@ -215,17 +215,18 @@ internal static class DesktopHost
                 }
 
                 window.EndFrame(world);
-                if (frame >= frames || world.Screen.QuitRequested || stop.IsRequested || EditorLaunch.IsRequested(world))
+                if (frame >= frames || world.Screen.QuitRequested || stop.IsRequested || EditorLaunch.Asked(world) is not null)
                 {
                     break;
                 }
             }
 
-            if (EditorLaunch.IsRequested(world) && world.DataPaths is { } data)
+            if (EditorLaunch.Asked(world) is { } asked && world.DataPaths is { } data)
             {
-                // Create on the title: the game goes, the editor opens in its window, and its Quit brings the game back.
+                // Create on the title, or a level of the My levels tab: the game goes, the editor or the level
+                // comes in its window, and the game comes back after.
                 world.Dispose();
-                return EditorHost.RunFromGame(window, options, data, prefs, world.Logger, stop);
+                return EditorHost.RunFromGame(window, options, data, prefs, world.Logger, stop, asked);
             }
 
             if (report is not null)

@@ -119,9 +119,22 @@ public sealed partial class GameController
 
     /// <summary>
     /// Opens the level select on every level: each level scene, and past them the looping levels reached so far;
-    /// those past the highest level reached are locked.
+    /// those past the highest level reached are locked. With a data folder, a second tab lists the player's own.
     /// </summary>
-    public void OpenLevelSelect() => _uiGroup_LevelSelect?.Open([LevelsTab()]);
+    public void OpenLevelSelect() => _uiGroup_LevelSelect?.Open(GameObject.World.DataPaths is { } data ? [LevelsTab(), MyLevelsTab(data.Root)] : [LevelsTab()]);
+
+    /// <summary>
+    /// The player's own levels, made in the editor and kept in the data folder: one a card, a refused one
+    /// locked with the loader's reason as its title. Choosing one plays it in the window.
+    /// </summary>
+    private LevelSelectTab MyLevelsTab(string dataRoot)
+    {
+        var mine = new Editor.MyLevels(dataRoot).List();
+        return new LevelSelectTab("My levels", mine.Count,
+            level => new LevelCard(mine[level].Problem is not null, null, null),
+            level => mine[level].Problem is { } problem ? $"{mine[level].Title} (refused: {problem.Problem})" : mine[level].Title,
+            level => Editor.EditorLaunch.RequestPlay(GameObject.World, mine[level].Path));
+    }
 
     private LevelSelectTab LevelsTab()
     {
