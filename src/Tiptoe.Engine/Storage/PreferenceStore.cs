@@ -104,6 +104,22 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>The integers whose keys <paramref name="match"/> picks, in no particular order.</summary>
+    public List<KeyValuePair<string, int>> IntsWhere(Func<string, bool> match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        var picked = new List<KeyValuePair<string, int>>();
+        foreach (var pair in _ints)
+        {
+            if (match(pair.Key))
+            {
+                picked.Add(pair);
+            }
+        }
+
+        return picked;
+    }
+
     /// <summary>Deletes every key <paramref name="match"/> picks, writing the file once; the number deleted.</summary>
     public int DeleteKeys(Func<string, bool> match)
     {

@@ -7,6 +7,7 @@ using Tiptoe.Game.Rewards.Trails;
 using Tiptoe.Game.Rewards.Wheel;
 using Tiptoe.Game.Screens;
 using Tiptoe.Game.Services.Review;
+using Tiptoe.Game.Settings;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;
@@ -175,6 +176,12 @@ public sealed partial class GameController : Behaviour
 
     protected override void Start()
     {
+        // The settings are built after the controller; their reset question does its work here.
+        if (FindFirstObjectByType<UIGroup_SettingsMenu>(includeInactive: true)?.ResetProgressPage is { } resetPage)
+        {
+            resetPage.ResetHandler = ResetProgress;
+        }
+
         WatchScreenCloses(true);
         StartSelectedLevel();
     }

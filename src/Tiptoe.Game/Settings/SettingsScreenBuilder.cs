@@ -38,6 +38,11 @@ public static class SettingsScreenBuilder
             UIPalette.PlumSoft, UIPalette.Plum, 48f);
         screen._uiAccessibility = parts.Button("Btn_Accessibility", controlsRow.Transform, "Accessibility", new Vector2(0.5f), new Vector2(300f, 100f), new Vector2(165f, 0f),
             UIPalette.PlumSoft, UIPalette.Plum, 48f);
+        var moreRow = RectTransform.Create("More", rows.Transform).Place(new Vector2(0.5f), new Vector2(640f, 120f), Vector2.Zero);
+        screen._uiResetProgress = parts.Button("Btn_ResetProgress", moreRow.Transform, "Reset progress", new Vector2(0.5f), new Vector2(300f, 100f), new Vector2(-165f, 0f),
+            UIPalette.PlumSoft, UIPalette.Plum, 44f);
+        screen._uiCredits = parts.Button("Btn_Credits", moreRow.Transform, "Credits", new Vector2(0.5f), new Vector2(300f, 100f), new Vector2(165f, 0f),
+            UIPalette.PlumSoft, UIPalette.Plum, 48f);
 
         screen._version = ScreenParts.Label("Version", card.Transform, "", 40f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(700f, 56f),
             new Vector2(0f, 218f), bold: false);
@@ -50,8 +55,10 @@ public static class SettingsScreenBuilder
         screen._delaysInRealTime = true;
         screen._controlsPage = ControlsPageBuilder.Build();
         screen._accessibilityPage = AccessibilityPageBuilder.Build();
+        screen._resetProgressPage = ResetProgressPageBuilder.Build();
+        screen._creditsPage = CreditsPageBuilder.Build();
 
-        screen._initialUIControls.AddRange([cardControl, screen._uiControls, screen._uiAccessibility, screen._uiClose]);
+        screen._initialUIControls.AddRange([cardControl, screen._uiControls, screen._uiAccessibility, screen._uiResetProgress, screen._uiCredits, screen._uiClose]);
         ScreenParts.Blocker(screen);
         root.SetActive(false);
         return screen;

@@ -7,7 +7,7 @@ namespace Tiptoe.Game.Settings;
 /// <summary>
 /// The settings screen: the sound switch, the master volume, fullscreen (where the platform can switch it),
 /// the haptics switch (shown only while a gamepad is connected: it is what rumbles), buttons to the controls
-/// page and the accessibility page, the game's version and a close button. Each time it opens it shows the stored settings, even when they
+/// page, the accessibility page, the question before a progress reset and the credits, the game's version and a close button. Each time it opens it shows the stored settings, even when they
 /// were changed elsewhere meanwhile.
 /// </summary>
 public sealed class UIGroup_SettingsMenu : UIGroup
@@ -22,6 +22,10 @@ public sealed class UIGroup_SettingsMenu : UIGroup
     internal UIGroup? _controlsPage;
     internal UIControl? _uiAccessibility;
     internal UIGroup_AccessibilityPage? _accessibilityPage;
+    internal UIControl? _uiResetProgress;
+    internal UIGroup_ResetProgressPage? _resetProgressPage;
+    internal UIControl? _uiCredits;
+    internal UIGroup_CreditsPage? _creditsPage;
 
     public UIControl? CloseButton => _uiClose;
 
@@ -42,6 +46,16 @@ public sealed class UIGroup_SettingsMenu : UIGroup
     public UIControl? AccessibilityButton => _uiAccessibility;
 
     public UIGroup_AccessibilityPage? AccessibilityPage => _accessibilityPage;
+
+    /// <summary>Asks before progress is reset.</summary>
+    public UIControl? ResetProgressButton => _uiResetProgress;
+
+    public UIGroup_ResetProgressPage? ResetProgressPage => _resetProgressPage;
+
+    /// <summary>Opens the page of the version, the makers and the libraries' licences.</summary>
+    public UIControl? CreditsButton => _uiCredits;
+
+    public UIGroup_CreditsPage? CreditsPage => _creditsPage;
 
     /// <summary>The game's version as players see it: "v" and the informational version, e.g. "v0.1.0".</summary>
     public static string VersionText
@@ -80,6 +94,16 @@ public sealed class UIGroup_SettingsMenu : UIGroup
         if (_uiAccessibility is not null)
         {
             _uiAccessibility.Event_OnClick += OnAccessibilityClick;
+        }
+
+        if (_uiResetProgress is not null)
+        {
+            _uiResetProgress.Event_OnClick += OnResetProgressClick;
+        }
+
+        if (_uiCredits is not null)
+        {
+            _uiCredits.Event_OnClick += OnCreditsClick;
         }
     }
 
@@ -125,6 +149,16 @@ public sealed class UIGroup_SettingsMenu : UIGroup
         {
             _uiAccessibility.Event_OnClick -= OnAccessibilityClick;
         }
+
+        if (_uiResetProgress is not null)
+        {
+            _uiResetProgress.Event_OnClick -= OnResetProgressClick;
+        }
+
+        if (_uiCredits is not null)
+        {
+            _uiCredits.Event_OnClick -= OnCreditsClick;
+        }
     }
 
     private static void OnVolumeChanged(float value) => SettingsSystem.SetMasterVolume((int)MathF.Round(value));
@@ -134,6 +168,10 @@ public sealed class UIGroup_SettingsMenu : UIGroup
     private void OnControlsClick(UIControl control) => _controlsPage?.Show();
 
     private void OnAccessibilityClick(UIControl control) => _accessibilityPage?.Show();
+
+    private void OnResetProgressClick(UIControl control) => _resetProgressPage?.Show();
+
+    private void OnCreditsClick(UIControl control) => _creditsPage?.Show();
 
     // The haptics row only while a gamepad is there to rumble; fullscreen only where the window can switch.
     private void ShowRows()
