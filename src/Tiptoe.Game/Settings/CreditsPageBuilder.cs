@@ -41,9 +41,9 @@ public static class CreditsPageBuilder
         {
             var y = 105f - (i * 58f);
             ScreenParts.Label("Part" + i, card.Transform, Libraries[i].Part, 36f, UIPalette.Ink, new Vector2(0.5f), new Vector2(420f, 52f),
-                new Vector2(-195f, y), bold: !Libraries[i].Part.StartsWith(' '), alignment: TextAnchor.MiddleLeft);
-            ScreenParts.Label("Licence" + i, card.Transform, Libraries[i].Licence, 36f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(380f, 52f),
-                new Vector2(215f, y), bold: false, alignment: TextAnchor.MiddleLeft);
+                new Vector2(-170f, y), bold: !Libraries[i].Part.StartsWith(' '), alignment: TextAnchor.MiddleLeft);
+            ScreenParts.Label("Licence" + i, card.Transform, Libraries[i].Licence, 36f, UIPalette.PlumSoft, new Vector2(0.5f), new Vector2(360f, 52f),
+                new Vector2(240f, y), bold: false, alignment: TextAnchor.MiddleLeft);
         }
 
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
