@@ -34,6 +34,7 @@ internal static class CommandLine
         ("--routes", "DIR", "With --verify: save each route found as a replay file in DIR"),
         ("--editor", "[FILE]", "Open the level editor, on FILE or a new level; levels save in 'My levels' in the data folder"),
         ("--frame-report", null, "At exit, print when the first complete frame showed, the median, 99th-percentile and worst frame times and how many frames allocated"),
+        ("--debug-log", null, "Also write the game's debug lines to the console and the log"),
     ];
 
     private static readonly string[] HelpNames = ["-?", "-h", "--help"];
@@ -150,6 +151,7 @@ internal static class CommandLine
             RecordFile = Text("--record"),
             ReplayFile = Text("--replay"),
             FrameReport = Switch("--frame-report"),
+            DebugLog = Switch("--debug-log"),
             Verify = Switch("--verify"),
             Budget = PositiveCount(Text("--budget"), "--budget", errors),
             RoutesFolder = Text("--routes"),

@@ -105,7 +105,7 @@ internal static class ContentRuns
     {
         public void Write(in LogEntry entry)
         {
-            if (entry.Level != LogLevel.Info)
+            if (entry.Level > LogLevel.Info)
             {
                 Console.Error.WriteLine($"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}");
             }

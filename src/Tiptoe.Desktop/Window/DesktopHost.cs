@@ -91,6 +91,7 @@ internal static class DesktopHost
         using var console = new RepeatCollapsingSink(new ConsoleLogSink());
         Logger.Shared.AddSink(toFile);
         Logger.Shared.AddSink(console);
+        Logger.Shared.DebugEnabled = options.DebugLog;
         using var stop = new StopRequest();
         try
         {

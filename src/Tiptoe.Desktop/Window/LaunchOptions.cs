@@ -56,6 +56,9 @@ internal sealed record LaunchOptions
     /// <summary>Print frame times and allocating frames at exit (<c>--frame-report</c>).</summary>
     public bool FrameReport { get; init; }
 
+    /// <summary>Let debug lines out to the console and the log (<c>--debug-log</c>).</summary>
+    public bool DebugLog { get; init; }
+
     /// <summary>Parses "WxH" (e.g. 540x960); null when malformed or out of range.</summary>
     public static (int Width, int Height)? ParseSize(string text)
     {

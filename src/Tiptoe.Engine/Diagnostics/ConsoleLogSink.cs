@@ -1,11 +1,11 @@
 namespace Tiptoe.Engine.Diagnostics;
 
-/// <summary>Writes information to standard output and warnings and errors to standard error.</summary>
+/// <summary>Writes debug and information lines to standard output and warnings and errors to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(in LogEntry entry)
     {
-        var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
+        var writer = entry.Level <= LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine(Logger.Format(entry));
     }
 }

@@ -15,6 +15,14 @@ public sealed class Logger
     /// <summary>The process-wide logger: console and log file sinks are attached here.</summary>
     public static Logger Shared { get; } = new();
 
+    /// <summary>
+    /// Whether debug lines written here get out; off by default. Switching it on for <see cref="Shared"/>
+    /// lets every world's debug lines out.
+    /// </summary>
+    public bool DebugEnabled { get; set; }
+
+    private bool WritesDebug => DebugEnabled || _parent is { WritesDebug: true };
+
     public void AddSink(ILogSink sink)
     {
         lock (_sinks)
@@ -34,10 +42,18 @@ public sealed class Logger
     /// <summary>
     /// Sends a line to every sink. A sink that throws (a full disk, a closed console) is never allowed to stop
     /// the game: it is dropped, that is said once on the sinks that still work, and the line goes on to them.
+    /// A debug line goes nowhere unless debug lines are on here or in a parent.
     /// </summary>
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message);
+        if (level != LogLevel.Debug || WritesDebug)
+        {
+            Deliver(new LogEntry(level, message));
+        }
+    }
+
+    private void Deliver(in LogEntry entry)
+    {
         lock (_sinks)
         {
             for (var i = 0; i < _sinks.Count; i++)
@@ -55,7 +71,7 @@ public sealed class Logger
             }
         }
 
-        _parent?.Write(level, message);
+        _parent?.Deliver(entry);
     }
 
     /// <summary>Tells the sinks that still work about one that failed; one that fails at this is dropped too, quietly.</summary>
@@ -76,6 +92,7 @@ public sealed class Logger
 
     internal static string Format(in LogEntry entry) => entry.Level switch
     {
+        LogLevel.Debug => "[debug] " + entry.Message,
         LogLevel.Info => "[info] " + entry.Message,
         LogLevel.Warning => "[warn] " + entry.Message,
         _ => "[error] " + entry.Message,

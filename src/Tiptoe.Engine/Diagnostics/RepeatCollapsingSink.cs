@@ -3,7 +3,7 @@ namespace Tiptoe.Engine.Diagnostics;
 /// <summary>
 /// Keeps a warning or error that comes again and again (every frame, say) from filling the log: the first
 /// time it is passed on as it is; after that only its 10th, 100th, 1000th… time, with the count, and when the
-/// sink is disposed the count of any repeats not yet said. Information lines always pass.
+/// sink is disposed the count of any repeats not yet said. Information and debug lines always pass.
 /// </summary>
 public sealed class RepeatCollapsingSink(ILogSink inner) : ILogSink, IDisposable
 {
@@ -14,7 +14,7 @@ public sealed class RepeatCollapsingSink(ILogSink inner) : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        if (entry.Level == LogLevel.Info)
+        if (entry.Level <= LogLevel.Info)
         {
             inner.Write(entry);
             return;

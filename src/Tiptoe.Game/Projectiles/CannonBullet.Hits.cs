@@ -158,7 +158,7 @@ public sealed partial class CannonBullet
                 return Leg.Ended;
             case Target.Pushable:
                 target.GetComponent<PushableObject>()?.SetHitByBullet(hit);
-                Log.Info("adjioasdjioasdasdjioasdjio");
+                Log.Debug(PushableHitLine);
                 break;
             case Target.Cat:
                 Cat.Instance?.SetHitByBullet();

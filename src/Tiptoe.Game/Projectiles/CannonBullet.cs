@@ -17,6 +17,9 @@ public sealed partial class CannonBullet : Behaviour
     /// <summary>Seconds a bullet flies at most.</summary>
     public const float LifeTime = 10f;
 
+    /// <summary>The debug line a hit on a pushable writes (carts are hit often: it is off unless asked for).</summary>
+    internal const string PushableHitLine = "adjioasdjioasdasdjioasdjio";
+
     // How far a bounce leaves the bullet off the surface it bounced off, so that the next sweep starts clear
     // of it: whether a sphere that merely touches a surface is inside it or not is a matter of rounding.
     private const float BounceSkin = 1e-3f;

@@ -54,6 +54,30 @@ public sealed class LogSinkTests : IDisposable
         }
     }
 
+    // A world's logger hangs under the process-wide one, which holds the console and the log file.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void Debug_lines_get_out_only_where_they_were_switched_on_there_or_above(bool onAbove, bool onHere, bool written)
+    {
+        var above = new Logger { DebugEnabled = onAbove };
+        var here = new Logger(above) { DebugEnabled = onHere };
+        var seenHere = new LogCapture();
+        here.AddSink(seenHere);
+        using (var file = new FileLogSink(LogPath))
+        {
+            above.AddSink(file);
+            here.Write(LogLevel.Debug, "cart hit");
+            here.Write(LogLevel.Info, "level 3");
+            above.RemoveSink(file);
+        }
+
+        Assert.Equal(written ? ["cart hit"] : [], seenHere.Messages(LogLevel.Debug));
+        Assert.Equal(["level 3"], seenHere.Infos);
+        Assert.Equal((written ? "[debug] cart hit\n" : "") + "[info] level 3\n", File.ReadAllText(LogPath));
+    }
+
     [Fact]
     public void The_previous_run_is_kept_as_the_old_log_and_a_long_run_rotates_at_the_size()
     {

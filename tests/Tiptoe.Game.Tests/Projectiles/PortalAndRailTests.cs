@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Projectiles;
@@ -114,6 +115,24 @@ public sealed class PortalAndRailTests
         Assert.True(bullet.IsDead);
         Assert.True(cart.Transform.Position.Z > start.Z + 0.5f, "pushed away from the side the bullet hit");
         Assert.Equal(start.X, cart.Transform.Position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bullet_that_hits_a_pushable_says_so_only_in_a_debug_line(bool debugLines)
+    {
+        using var rig = new BulletRig(() => MechanismPrefabs.BuildPushableOnRail(null, new Vector3(0f, 0f, 3f), 90f, 4f, 0.7f, 0f));
+        var log = new LogCapture();
+        rig.Host.World.Logger.AddSink(log);
+        rig.Host.World.Logger.DebugEnabled = debugLines;
+
+        var bullet = rig.Fire(0f, 0f, Vector3.UnitZ);
+        rig.Step(30);
+
+        Assert.True(bullet.IsDead);
+        Assert.DoesNotContain(CannonBullet.PushableHitLine, log.Infos);
+        Assert.Equal(debugLines ? [CannonBullet.PushableHitLine] : [], log.Messages(LogLevel.Debug));
     }
 
     private static void Near(Vector3 expected, Vector3 actual)
