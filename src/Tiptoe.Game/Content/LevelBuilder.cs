@@ -27,9 +27,12 @@ public static class LevelBuilder
         }
 
         var built = new BuiltObjects();
-        foreach (var o in level.Objects)
+        using (built.Begin())
         {
-            built.Build(o, root.Scene);
+            foreach (var o in level.Objects)
+            {
+                built.Build(o, root.Scene);
+            }
         }
 
         level.Onboarding?.Build(built);

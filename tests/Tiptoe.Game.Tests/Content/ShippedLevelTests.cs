@@ -2,8 +2,10 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Cats;
 using Tiptoe.Game.Content;
+using Tiptoe.Game.Hazards;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Playback;
+using Tiptoe.Game.Projectiles;
 
 namespace Tiptoe.Game.Tests.Content;
 
@@ -45,6 +47,33 @@ public sealed class ShippedLevelTests
 
         Assert.Single(SceneObject.FindObjectsByType<Cat>());
         Assert.NotEmpty(SceneObject.FindObjectsByType<LevelSuccessArea>());
+    }
+
+    // Laser walls and portal exits are built by whichever object needs them first (a button, an entrance):
+    // every build of a level must make its own, or a level played again has none.
+    [Theory]
+    [InlineData(13)]
+    [InlineData(24)]
+    public void A_level_built_again_has_its_lasers_and_portals_again(int level)
+    {
+        var definition = Shipped.Levels[level - 1].Definition!;
+        for (var build = 1; build <= 2; build++)
+        {
+            using var host = new SimulationHost();
+            host.LoadScene(definition.Name, _ => LevelBuilder.Build(definition));
+
+            Assert.Equal(definition.CountOf("laser_wall"), SceneObject.FindObjectsByType<LaserWall>().Length);
+            Assert.Equal(definition.CountOf("portal_exit"), SceneObject.FindObjectsByType<BulletPortalExit>().Length);
+            foreach (var button in SceneObject.FindObjectsByType<LaserWallButton>())
+            {
+                Assert.All(button._relatedWalls, w => Assert.True(w.IsAlive(), $"build {build}: a button switches a wall of an earlier build"));
+            }
+
+            foreach (var entrance in SceneObject.FindObjectsByType<BulletPortalEnter>())
+            {
+                Assert.True(entrance.DestPortal.IsAlive(), $"build {build}: a portal leads to an exit of an earlier build");
+            }
+        }
     }
 
     // Every level starts behind the title screen or its finger hint, and a player takes time to read it: a
