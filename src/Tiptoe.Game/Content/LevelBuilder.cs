@@ -33,9 +33,9 @@ public static class LevelBuilder
             {
                 built.Build(o, root.Scene);
             }
-        }
 
-        level.Onboarding?.Build(built);
+            level.Onboarding?.Build(built);
+        }
     }
 
     // Four walls just outside the floor's edges, the long ones covering the corners.

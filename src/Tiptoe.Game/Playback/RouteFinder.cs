@@ -17,8 +17,9 @@ public static class RouteFinder
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, library.Count);
         options ??= new RouteOptions();
-        var map = RouteMap.Read(library, index);
-        return new RouteSearch(library, index, map, options).Run();
+        return Map(library, index, out var problem) is { } map
+            ? new RouteSearch(library, index, map, options).Run()
+            : Unplayable(library, index, options.TakeAway, problem);
     }
 
     /// <summary>Searches a level that is not part of a library (one being edited), played as the first level.</summary>
@@ -36,15 +37,42 @@ public static class RouteFinder
     {
         ArgumentNullException.ThrowIfNull(library);
         options ??= new RouteOptions();
-        var level = library.Levels[index].Definition ?? throw new ArgumentException($"{library.Levels[index].Name} was refused", nameof(library));
-        var map = RouteMap.Read(library, index);
+        if (Map(library, index, out var problem) is not { } map)
+        {
+            return new LevelVerdict(Unplayable(library, index, null, problem), []);
+        }
+
         var whole = new RouteSearch(library, index, map, options with { TakeAway = null }).Run();
         var without = new List<RouteResult>();
-        foreach (var need in level.Needs)
+        foreach (var need in library.Levels[index].Definition!.Needs)
         {
             without.Add(new RouteSearch(library, index, map, options with { TakeAway = need }).Run());
         }
 
         return new LevelVerdict(whole, without);
     }
+
+    // The level's map, or null with why the level could not be built and started.
+    private static RouteMap? Map(LevelLibrary library, int index, out string? problem)
+    {
+        problem = null;
+        if (library.Levels[index].Definition is null)
+        {
+            problem = library.Levels[index].Error?.Message ?? "the level file was refused";
+            return null;
+        }
+
+        try
+        {
+            return RouteMap.Read(library, index);
+        }
+        catch (InvalidOperationException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    private static RouteResult Unplayable(LevelLibrary library, int index, LevelNeed? takeAway, string? problem)
+        => new(library.Levels[index].Name, false, [], 0f, null, 0, takeAway, problem);
 }
