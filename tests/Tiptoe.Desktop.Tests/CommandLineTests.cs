@@ -19,6 +19,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --fresh --frames 5", 0, "Ran 5 frames headless")]
     [InlineData("--headless --autoplay", 0, "won 30/30")]
     [InlineData("--headless --autoplay --level 31", 1, "level 31 does not exist")]
+    [InlineData("--headless --autoplay missing-level.json", 1, "missing-level.json: cannot be read")]
     [InlineData("--headless --record take.json", 2, "needs a window")]
     [InlineData("--headless --replay take.json --level 2", 2, "leave out --level")]
     [InlineData("--headless --replay missing-take.json", 1, "Cannot replay: missing-take.json: does not exist")]
@@ -56,6 +57,7 @@ public sealed class CommandLineTests
     [InlineData("--editor --headless", null, "--editor needs a window and is a run of its own: leave out --headless, --autoplay, --verify, --record and --replay.")]
     [InlineData("--editor level.json extra", null, "Unrecognized command or argument 'extra'.")]
     [InlineData("--editor --level 3", "level 3, frames , dir ", null)]
+    [InlineData("--autoplay mine.json", null, "--autoplay FILE plays that level file's solution without a window: add --headless and leave out --level.")]
     [InlineData("--version", "0.1.0", null)]
     public void Each_form_of_argument_is_read_as_a_player_would_expect(string args, string? expected, string? error)
     {

@@ -11,7 +11,6 @@ using Tiptoe.Engine.Storage;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Editor;
-using Tiptoe.Game.Level;
 using Tiptoe.Game.Playback;
 
 namespace Tiptoe.Desktop.Editor;
@@ -62,7 +61,7 @@ internal static class EditorHost
         {
             if (next.PlayPath is { } path)
             {
-                PlayMine(window, mine, path, log, stop);
+                PlayMine(window, path, log, stop);
                 continue;
             }
 
@@ -102,12 +101,11 @@ internal static class EditorHost
     }
 
     // One of the player's levels, read with the loader's checks and played as the game plays any level.
-    private static void PlayMine(GameWindow window, MyLevels mine, string path, Logger log, StopRequest stop)
+    private static void PlayMine(GameWindow window, string path, Logger log, StopRequest stop)
     {
         try
         {
-            var text = mine.Open(path).ToText();
-            var (said, _) = PlayFrom(window, LevelLibrary.Single(LevelFile.Parse(GameController.GetLevelName(0) + ".json", text)), log, stop);
+            var (said, _) = PlayFrom(window, LevelLibrary.Single(MyLevels.Load(path)), log, stop);
             log.Write(LogLevel.Info, $"{Path.GetFileName(path)}: {said}");
         }
         catch (LevelFileException e)
@@ -170,8 +168,7 @@ internal static class EditorHost
             return $"Cannot play: {problem.Message}";
         }
 
-        var level = LevelFile.Parse(GameController.GetLevelName(0) + ".json", document.ToText());
-        var (said, run) = PlayFrom(window, LevelLibrary.Single(level), log, stop);
+        var (said, run) = PlayFrom(window, LevelLibrary.Single(document.ToLevel()), log, stop);
         if (run is null)
         {
             return said;

@@ -26,7 +26,7 @@ internal static class CommandLine
         ("--frames", "N", "Run N frames, then exit (default 120 with --screenshot)"),
         ("--headless", null, "Run the game without a window or sound (for --frames N, or until it quits)"),
         ("--ads", string.Join('|', AdsModes), "How the stand-in video adverts behave [default: fill]"),
-        ("--autoplay", null, "Play every level's solution in turn, print how each ended and 'won X/Y'; exit 0 only when all are won"),
+        ("--autoplay", "[FILE]", "Play every level's solution in turn (or the level file FILE's, such as one of 'My levels', with --headless), print how each ended and 'won X/Y'; exit 0 only when all are won"),
         ("--record", "FILE", "Record the pointer through one level (--level N, default 1) to FILE, then exit"),
         ("--replay", "FILE", "Play a recording back on fixed frames and report how the level ended; exit 0 when won"),
         ("--verify", null, "Search every level (or --level N) for a winning route by itself, then again without each of its needs; exit 0 when each level is won and no need can be done without"),
@@ -148,6 +148,7 @@ internal static class CommandLine
             Headless = Switch("--headless"),
             AdsMode = ads,
             Autoplay = Switch("--autoplay"),
+            AutoplayFile = Text("--autoplay") is { Length: > 0 } played ? played : null,
             RecordFile = Text("--record"),
             ReplayFile = Text("--replay"),
             FrameReport = Switch("--frame-report"),
@@ -182,6 +183,11 @@ internal static class CommandLine
         if (options.ReplayFile is not null && options.Level is not null)
         {
             errors.Add("--replay plays the level it recorded; leave out --level.");
+        }
+
+        if (options.AutoplayFile is not null && (!options.Headless || options.Level is not null))
+        {
+            errors.Add("--autoplay FILE plays that level file's solution without a window: add --headless and leave out --level.");
         }
 
         if (options.Editor && (options.Headless || options.Autoplay || options.Verify || options.RecordFile is not null || options.ReplayFile is not null))

@@ -1,5 +1,6 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Game.Content;
+using Tiptoe.Game.Editor;
 using Tiptoe.Game.Playback;
 
 namespace Tiptoe.Desktop.Window;
@@ -83,6 +84,26 @@ internal static class ContentRuns
 
         Console.WriteLine($"passed {passed}/{count}");
         return passed == count ? 0 : 1;
+    }
+
+    /// <summary>Plays the solution of one level file from anywhere (one made in the editor, say), read with the loader's checks; 0 when it is won.</summary>
+    public static int AutoplayFile(string path)
+    {
+        LevelDefinition level;
+        try
+        {
+            level = MyLevels.Load(path);
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        var results = HeadlessRuns.Autoplay(LevelLibrary.Single(level), r => Console.WriteLine($"{Path.GetFileName(path)}: {r}"), log: Problems);
+        var won = results.Count == 1 && results[0].Won;
+        Console.WriteLine($"won {(won ? 1 : 0)}/1");
+        return won ? 0 : 1;
     }
 
     /// <summary>Plays a recording back without a window and reports how the level ended; 0 when it was won.</summary>

@@ -42,7 +42,7 @@ internal static class DesktopHost
 
         if (options.Autoplay && options.Headless)
         {
-            return ContentRuns.AutoplayHeadless(options.Level);
+            return options.AutoplayFile is { } file ? ContentRuns.AutoplayFile(file) : ContentRuns.AutoplayHeadless(options.Level);
         }
 
         ReplayFile? replay = null;

@@ -32,6 +32,9 @@ internal sealed record LaunchOptions
     /// <summary>Play every level's solution (<c>--autoplay</c>).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>A level file whose solution <c>--autoplay FILE</c> plays instead of the shipped levels', or null.</summary>
+    public string? AutoplayFile { get; init; }
+
     /// <summary>Record the pointer through the level to this file (<c>--record FILE</c>).</summary>
     public string? RecordFile { get; init; }
 

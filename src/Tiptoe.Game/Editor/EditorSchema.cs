@@ -79,6 +79,7 @@ public static class EditorSchema
         new("camera.pitch", Number, "62"),
         new("camera.fov", Number, "40"),
         new("needs", Texts, "none"),
+        new("par", Number, "none"),
     ];
 
     /// <summary>The fields of a hint of the onboarding section.</summary>

@@ -1,7 +1,8 @@
 namespace Tiptoe.Game.Editor;
 
 // The Check button: the route finder runs while the editor goes on, and its findings show under the
-// properties. A level without a solution takes the finder's route as its solution, so the autopilot wins it.
+// properties. A level without a solution takes the finder's route as its solution, so the autopilot wins it,
+// and one without a par takes the par the route suggests.
 public sealed partial class EditorScreen
 {
     private LevelCheck? _check;
@@ -42,6 +43,12 @@ public sealed partial class EditorScreen
         {
             Document.SetField(null, "solution", SolutionText.ToJson(whole.Route));
             _checkLines.Add("The level had no solution: the finder's route is its solution now.");
+        }
+
+        if (check.ParSeconds is { } par && Document.FieldOf(null, "par") is null)
+        {
+            Document.SetField(null, "par", System.Text.Json.Nodes.JsonValue.Create(par));
+            _checkLines.Add($"The level had no par: it is {par} s now.");
         }
 
         Say(_checkLines[0]);

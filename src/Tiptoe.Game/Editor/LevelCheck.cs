@@ -53,10 +53,16 @@ public sealed class LevelCheck
             return null;
         }
 
-        var check = new LevelCheck(LevelFile.Parse("Level_1.json", document.ToText()), options);
+        var check = new LevelCheck(document.ToLevel(), options);
         check._thread.Start();
         return check;
     }
+
+    /// <summary>
+    /// The par time the route suggests, in whole seconds: its time and a quarter, rounded up, as the shipped
+    /// levels' pars are their solutions' times and a quarter. Null until a route is found.
+    /// </summary>
+    public int? ParSeconds => _verdict?.Whole is { Won: true } whole ? (int)MathF.Ceiling(whole.Seconds * 1.25f) : null;
 
     /// <summary>Waits for the search to end (for tests and scripted sessions).</summary>
     public void Wait() => _thread.Join();
@@ -93,9 +99,9 @@ public sealed class LevelCheck
                 : $"Needs {without.TakenAway}: proven, no route without it.");
         }
 
-        if (whole.Won)
+        if (ParSeconds is { } par)
         {
-            lines.Add($"Par time: {MathF.Ceiling(whole.Seconds):0} s.");
+            lines.Add($"Par time: {par} s (the route's time and a quarter, as the shipped levels' pars).");
         }
 
         return lines;

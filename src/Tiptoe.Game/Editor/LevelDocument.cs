@@ -130,6 +130,10 @@ public sealed partial class LevelDocument
         return _problem;
     }
 
+    /// <summary>The level as the game plays it, read by the loader as the first level of a library of its own.</summary>
+    /// <exception cref="LevelFileException">The loader refuses it (<see cref="Check"/> says why without throwing).</exception>
+    public LevelDefinition ToLevel() => LevelFile.Parse(CheckedAs, ToText());
+
     /// <summary>
     /// Applies <paramref name="edit"/> as one undoable change. A change that leaves the text as it was is not
     /// kept; one that throws is rolled back.

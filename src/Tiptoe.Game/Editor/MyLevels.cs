@@ -110,6 +110,19 @@ public sealed class MyLevels
         return document;
     }
 
+    /// <summary>Reads a level file from anywhere with the loader's checks, ready to be played as the first level.</summary>
+    /// <exception cref="LevelFileException">The file is not a level the game would play.</exception>
+    public static LevelDefinition Load(string path)
+    {
+        var document = Read(path);
+        if (document.Check() is { } problem)
+        {
+            throw problem.ToException(Path.GetFileName(path));
+        }
+
+        return document.ToLevel();
+    }
+
     /// <summary>Opens a draft kept by a refused save, which need not pass the checks yet; its save goes to a new file.</summary>
     public LevelDocument OpenDraft(string path) => Read(path);
 

@@ -105,8 +105,7 @@ public sealed class PlayRecording
         ArgumentNullException.ThrowIfNull(document);
         var trial = LevelDocument.FromText(document.FileName, document.ToText());
         trial.SetField(null, "solution", SolutionText.ToJson(steps));
-        var level = LevelFile.Parse("Level_1.json", trial.ToText());
-        return HeadlessRuns.Autoplay(LevelLibrary.Single(level))[0];
+        return HeadlessRuns.Autoplay(LevelLibrary.Single(trial.ToLevel()))[0];
     }
 
     private float Speed(int i)

@@ -77,7 +77,8 @@ public sealed class EditorSessionTests : IDisposable
         Assert.Contains(screen.CheckLines, l => l.StartsWith("Par time: ", StringComparison.Ordinal));
         var solution = screen.Document.FieldOf(null, "solution");
         Assert.NotNull(solution);
-        Assert.True(HeadlessRuns.Autoplay(LevelLibrary.Single(LevelFile.Parse("Level_1.json", screen.Document.ToText())))[0].Won);
+        Assert.Equal(screen.LevelCheck.ParSeconds?.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.Document.FieldOf(null, "par")?.ToJsonString());
+        Assert.True(HeadlessRuns.Autoplay(LevelLibrary.Single(screen.Document.ToLevel()))[0].Won);
 
         // A level the loader refuses is not searched.
         screen.Document.SelectOnly(0);
