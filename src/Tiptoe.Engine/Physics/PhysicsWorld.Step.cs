@@ -7,6 +7,12 @@ namespace Tiptoe.Engine.Physics;
 /// <summary>One physics step: transforms in, forces and drag, the solver, poses out, trigger messages.</summary>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>
+    /// Time spent in physics steps since the world began, in <see cref="System.Diagnostics.Stopwatch"/> ticks:
+    /// the bodies in and out, the solver and the trigger pass, not the behaviours' own FixedUpdates.
+    /// </summary>
+    public long StepTicks { get; private set; }
+
     protected internal override void FixedStep(float dt)
     {
         if (_disposed || dt <= 0f)
@@ -14,12 +20,14 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         PushTransforms(dt);
         ApplyForces(dt);
         _jitter.Step(dt, multiThread: false);
         PullPoses();
         UpdateTriggers();
         SendCollisionMessages();
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>

@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Tiptoe.Bench.Stress;
+
+/// <summary>The running frames of one level (or of many): their times, their physics steps' share and what they allocated.</summary>
+internal sealed class FrameStats
+{
+    private readonly List<double> _frames = [];
+    private readonly List<double> _physics = [];
+    private bool _sorted;
+
+    public int Count => _frames.Count;
+
+    public int AllocatingFrames { get; private set; }
+
+    public long Bytes { get; private set; }
+
+    public double Median => At(_frames, 0.5);
+
+    public double P99 => At(_frames, 0.99);
+
+    public double Worst => At(_frames, 1);
+
+    /// <summary>Median of the frames' time inside the physics step (the bodies, the solver and the triggers).</summary>
+    public double PhysicsMedian => At(_physics, 0.5);
+
+    public void Add(double frameMicroseconds, double physicsMicroseconds, long bytes)
+    {
+        _frames.Add(frameMicroseconds);
+        _physics.Add(physicsMicroseconds);
+        AllocatingFrames += bytes > 0 ? 1 : 0;
+        Bytes += bytes;
+        _sorted = false;
+    }
+
+    public void AddAll(FrameStats other)
+    {
+        _frames.AddRange(other._frames);
+        _physics.AddRange(other._physics);
+        AllocatingFrames += other.AllocatingFrames;
+        Bytes += other.Bytes;
+        _sorted = false;
+    }
+
+    public string Summary() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"frame median {Median,6:F1} µs, 99th percentile {P99,7:F1} µs, worst {Worst,7:F1} µs; physics step median {PhysicsMedian,6:F1} µs; {AllocatingFrames} allocating ({Bytes} B)");
+
+    private double At(List<double> values, double p)
+    {
+        if (!_sorted)
+        {
+            _frames.Sort();
+            _physics.Sort();
+            _sorted = true;
+        }
+
+        return values.Count == 0 ? 0 : values[Math.Min(values.Count - 1, (int)(p * values.Count))];
+    }
+}
