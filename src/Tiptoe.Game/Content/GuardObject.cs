@@ -47,6 +47,7 @@ internal sealed class GuardObject(ObjectBasics basics) : PlacedObject(basics)
         var spin = action == "rotate" ? s.Number("spinSpeed", 45f, 1f, 720f) : 0f;
         return new GuardObject(basics)
         {
+            Cost = new ObjectCost(Bodies: 1),
             Action = action,
             Options = options,
             Points = points,

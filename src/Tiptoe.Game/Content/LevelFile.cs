@@ -134,6 +134,11 @@ public static class LevelFile
             objects.Add(ReadObject(file, i, entries[i], floorSize, style, wallHeight, wallThickness));
         }
 
+        if (LevelBudget.Check(objects) is { } over)
+        {
+            throw new LevelFileException(file, over.Object, over.Object is null ? "objects" : null, over.Message);
+        }
+
         var onboarding = OnboardingSection.Read(file, root, floorSize);
         Link(file, objects, onboarding);
         RequireCount(file, objects, PrefabPalette.Cat, exactly: true);

@@ -19,6 +19,9 @@ internal abstract class PlacedObject(ObjectBasics basics)
 
     public float Yaw => basics.Yaw;
 
+    /// <summary>What it asks of the machine, counted against the level's budget.</summary>
+    public ObjectCost Cost { get; init; } = ObjectCost.None;
+
     /// <summary>Links this object to those it names by id; a name that matches nothing is refused.</summary>
     public virtual void Resolve(LevelObjectIndex index)
     {

@@ -23,7 +23,7 @@ internal static class PrefabPalette
 
     private static readonly Dictionary<string, Reader> Readers = new(StringComparer.Ordinal)
     {
-        [Cat] = (b, _, _, _, _) => new SimpleObject(b, o => CatPrefabs.BuildCat(null, o.Position, o.Yaw)),
+        [Cat] = (b, _, _, _, _) => new SimpleObject(b, o => CatPrefabs.BuildCat(null, o.Position, o.Yaw)) { Cost = new(Bodies: 1) },
         [SuccessArea] = (b, s, _, _, _) =>
         {
             var size = s.Number("size", 1.2f, 0.6f, 4f);
@@ -66,7 +66,10 @@ internal static class PrefabPalette
             var border = new Material("Rug border", Color.Lerp(colour, Color.White, 0.45f));
             return new SimpleObject(b, o => RoomPrefabs.Rug(o.Position, o.Yaw, size, cloth, border));
         },
-        ["plant"] = (b, _, _, _, _) => new SimpleObject(b, o => LevelPropPrefabs.BuildDecoration(null, o.Position)),
+        ["plant"] = (b, _, _, _, _) => new SimpleObject(b, o => LevelPropPrefabs.BuildDecoration(null, o.Position))
+        {
+            Cost = new(Bodies: 1, MovingSize: LevelPropPrefabs.DecorationSize),
+        },
         ["electricity"] = (b, s, _, _, _) =>
         {
             var size = s.Pair("size", new Vector2(2f, 2f), 0.4f, 20f);
@@ -102,20 +105,31 @@ internal static class PrefabPalette
             var speed = s.Number("speed", 10f, -60f, 60f);
             return new SimpleObject(b, o => LevelPropPrefabs.BuildTurntable(null, o.Position, o.Yaw, speed));
         },
-        ["cannon"] = (b, _, _, _, _) => new SimpleObject(b, o => GunPrefabs.BuildCannonItem(null, o.Position)),
+        ["cannon"] = (b, _, _, _, _) => new SimpleObject(b, o => GunPrefabs.BuildCannonItem(null, o.Position))
+        {
+            Cost = new(Bodies: 0, Guns: 1, Bullets: new GunBurst().MostShotsWithin(CannonBullet.LifeTime)),
+        },
         ["gun"] = (b, s, _, _, _) =>
         {
             var start = s.Number("startDelay", 0.3f, 0f, 60f);
             var shots = s.Integer("shots", 3, 1, 50);
             var shotDelay = s.Number("shotDelay", 0.2f, 0f, 10f);
             var burstDelay = s.Number("burstDelay", 1f, 0f, 60f);
-            return new SimpleObject(b, o => GunPrefabs.BuildAutomaticGun(null, o.Position, o.Yaw, start, shots, shotDelay, burstDelay));
+            var burst = new GunBurst { _initialShootingDelay = start, _numOfShotsInABurst = shots, _delayBetweenShotsInABurst = shotDelay, _delayBetweenBursts = burstDelay };
+            return new SimpleObject(b, o => GunPrefabs.BuildAutomaticGun(null, o.Position, o.Yaw, start, shots, shotDelay, burstDelay))
+            {
+                Cost = new(Bodies: 0, Guns: 1, Bullets: burst.MostShotsWithin(CannonBullet.LifeTime)),
+            };
         },
         ["breakable_wall"] = (b, s, _, _, _) =>
         {
             var columns = s.Integer("columns", 4, 1, 40);
             var rows = s.Integer("rows", 2, 1, 8);
-            return new SimpleObject(b, o => WallPrefabs.BuildBreakableWall(null, o.Position, o.Yaw, columns, rows));
+            var size = new Vector3(columns * WallPrefabs.BlockSize.X, rows * WallPrefabs.BlockSize.Y, WallPrefabs.BlockSize.Z);
+            return new SimpleObject(b, o => WallPrefabs.BuildBreakableWall(null, o.Position, o.Yaw, columns, rows))
+            {
+                Cost = new(Bodies: columns * rows, Blocks: columns * rows, MovingSize: size),
+            };
         },
         ["portal_entrance"] = (b, s, _, _, _) => new PortalEntranceObject(b, s.Text("exit")),
         ["portal_exit"] = (b, _, _, _, _) => new PortalExitObject(b),
@@ -130,7 +144,10 @@ internal static class PrefabPalette
             }
 
             var start = s.Number("start", 0f, -free, free);
-            return new SimpleObject(b, o => MechanismPrefabs.BuildPushableOnRail(null, o.Position, o.Yaw, length, size, start));
+            return new SimpleObject(b, o => MechanismPrefabs.BuildPushableOnRail(null, o.Position, o.Yaw, length, size, start))
+            {
+                Cost = new(Bodies: 1, MovingSize: new Vector3(size), MovingOffset: start),
+            };
         },
     };
 

@@ -69,6 +69,9 @@ public static class LevelPropPrefabs
         return root.GameObject;
     }
 
+    /// <summary>The box a potted plant's body fills, standing on its position.</summary>
+    public static readonly Vector3 DecorationSize = new(0.34f, 0.6f, 0.34f);
+
     /// <summary>A potted plant with a light body that a cannon bullet knocks away.</summary>
     public static GameObject BuildDecoration(Transform? parent, Vector3 position)
     {
@@ -79,8 +82,8 @@ public static class LevelPropPrefabs
         body.Drag = 0.5f;
         body.AngularDrag = 0.5f;
         var box = root.GameObject.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.34f, 0.6f, 0.34f);
-        box.Center = new Vector3(0f, 0.3f, 0f);
+        box.Size = DecorationSize;
+        box.Center = new Vector3(0f, DecorationSize.Y * 0.5f, 0f);
         root.GameObject.AddComponent<DecorationBulletHit>();
         Part("Pot", root, PrimitiveKind.Cylinder, Pot, new Vector3(0f, 0.13f, 0f), new Vector3(0.3f, 0.13f, 0.3f));
         Part("Soil", root, PrimitiveKind.Cylinder, Soil, new Vector3(0f, 0.26f, 0f), new Vector3(0.27f, 0.01f, 0.27f));
