@@ -19,8 +19,11 @@ internal sealed class GameWindow : IDisposable
     public const int MinWidth = 320;
     public const int MinHeight = 480;
 
-    /// <summary>The longest side a window is opened with, asked for or stored: past it some displays refuse the window outright.</summary>
+    /// <summary>The longest side a window may ask for, on the command line or stored: past it some displays refuse the window outright.</summary>
     public const int MaxSide = 16384;
+
+    /// <summary>The longest side of the hidden window as it first opens, before it is fitted to the monitor.</summary>
+    private const int OpeningSide = 2048;
 
     public const int FramesPerSecond = 60;
 
@@ -56,7 +59,9 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Flags | ConfigFlags.HiddenWindow);
         var (w, h) = size ?? stored.Size ?? (540, 960);
-        Raylib.InitWindow(w, h, "Tiptoe");
+        // The monitor is known only once a window is open: the hidden window opens no larger than any display
+        // takes and cheap to draw, and then takes the size asked for, fitted to the monitor, before it shows.
+        Raylib.InitWindow(Math.Min(w, OpeningSide), Math.Min(h, OpeningSide), "Tiptoe");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frames drawn before the window shows are not held to the frame rate (see Reveal).
@@ -262,7 +267,7 @@ internal sealed class GameWindow : IDisposable
         var k = MathF.Min(1f, MathF.Min(mw * room / w, mh * room / h));
         var fw = Math.Max(MinWidth, (int)(w * k));
         var fh = Math.Max(MinHeight, (int)(h * k));
-        if (fw != w || fh != h)
+        if (fw != Raylib.GetScreenWidth() || fh != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(fw, fh);
         }
