@@ -7,8 +7,8 @@ namespace Tiptoe.Desktop.Input;
 /// <summary>
 /// Reads the desktop's devices into the frame's <see cref="InputState"/>: the mouse as the pointer and also as
 /// touch 0 while the left button is held (the game steers with it), the keys the game knows, and the first
-/// gamepad: its left stick as it is (the game steers with it) and, past half-way, as arrow keys; the d-pad as
-/// arrows, A as Enter, B and Start as Escape. A press that started outside the window (the button already
+/// gamepad: its left stick as it is (the game steers with it) and, past half-way, as the d-pad; the d-pad, A, B,
+/// Start and the shoulder buttons as keys of their own, so rebinding the keyboard leaves the gamepad as it is. A press that started outside the window (the button already
 /// held when the pointer came in) is no press at all until it is released, so it neither clicks nor steers.
 /// </summary>
 internal sealed class DesktopInputSource(IInputDevices devices) : IInputSource
@@ -35,10 +35,10 @@ internal sealed class DesktopInputSource(IInputDevices devices) : IInputSource
 
     private static readonly (Key Key, GamepadButton Button)[] PadButtons =
     [
-        (Key.Up, GamepadButton.LeftFaceUp), (Key.Down, GamepadButton.LeftFaceDown),
-        (Key.Left, GamepadButton.LeftFaceLeft), (Key.Right, GamepadButton.LeftFaceRight),
-        (Key.Enter, GamepadButton.RightFaceDown), (Key.Escape, GamepadButton.RightFaceRight),
-        (Key.Escape, GamepadButton.MiddleRight),
+        (Key.GamepadUp, GamepadButton.LeftFaceUp), (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
+        (Key.GamepadA, GamepadButton.RightFaceDown), (Key.GamepadB, GamepadButton.RightFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
         (Key.GamepadLeftShoulder, GamepadButton.LeftTrigger1), (Key.GamepadRightShoulder, GamepadButton.RightTrigger1),
     ];
 
@@ -159,20 +159,20 @@ internal sealed class DesktopInputSource(IInputDevices devices) : IInputSource
         state.LeftStick = stick;
         if (stick.X < -StickThreshold)
         {
-            state.SetKey(Key.Left, true);
+            state.SetKey(Key.GamepadLeft, true);
         }
         else if (stick.X > StickThreshold)
         {
-            state.SetKey(Key.Right, true);
+            state.SetKey(Key.GamepadRight, true);
         }
 
         if (stick.Y > StickThreshold)
         {
-            state.SetKey(Key.Up, true);
+            state.SetKey(Key.GamepadUp, true);
         }
         else if (stick.Y < -StickThreshold)
         {
-            state.SetKey(Key.Down, true);
+            state.SetKey(Key.GamepadDown, true);
         }
     }
 }

@@ -210,12 +210,12 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>After each frame: F11 or Alt+Enter switch fullscreen, read from the frame's input so a quick tap counts too.</summary>
+    /// <summary>After each frame: the fullscreen key (F11 unless the player bound another) or Alt+Enter switch fullscreen, read from the frame's input so a quick tap counts too.</summary>
     public void EndFrame(World world)
     {
         var input = world.Input;
         var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
+        if (Game.UI.KeyBindings.For(world).WentDown(input, Game.UI.GameAction.Fullscreen) || (alt && input.GetKeyDown(Key.Enter)))
         {
             ToggleFullscreen();
             world.Screen.IsFullscreen = _fullscreen;

@@ -26,6 +26,8 @@ public sealed class LogCapture : ILogSink
 
     public IReadOnlyList<string> Errors => Messages(LogLevel.Error);
 
+    public IReadOnlyList<string> Warnings => Messages(LogLevel.Warning);
+
     public IReadOnlyList<string> Infos => Messages(LogLevel.Info);
 
     public void Clear() => _entries.Clear();

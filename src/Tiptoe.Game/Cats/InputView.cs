@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Engine.Rendering;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.UI;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Cats;
 
@@ -75,7 +76,7 @@ public sealed class InputView : Behaviour, IPointerDownHandler, IPointerUpHandle
     // steering at the same physics step.
     protected override void LateUpdate()
     {
-        var axis = KeySteering.Axis(GameObject.World.Input);
+        var axis = KeySteering.Axis(GameObject.World.Input, KeyBindings.For(GameObject.World));
         var movement = Cat.Instance?.CatMovement;
         if (_keyFinger is not null && (axis == Vector2.Zero || _keyFinger != movement || !_keyFinger.IsAlive()))
         {

@@ -147,11 +147,15 @@ public sealed partial class GameController
     protected override void Update()
     {
         var input = GameObject.World.Input;
-        if (input.GetKeyDown(Key.R))
+        var keys = KeyBindings.For(GameObject.World);
+
+        // A pause key that also goes back (Escape) reaches the level through the menus' back, which pauses a
+        // level with no screen up and resumes from the pause menu; here it would act twice.
+        if (keys.WentDown(input, GameAction.Retry))
         {
             RestartLevel();
         }
-        else if (input.GetKeyDown(Key.P))
+        else if (keys.WentDown(input, GameAction.Pause, except: GameAction.Back))
         {
             if (!_isPaused)
             {

@@ -28,9 +28,11 @@ internal static class LevelFailScreen
         cage.RectTransform.Place(new Vector2(0.5f), new Vector2(420f), new Vector2(0f, 40f));
         screen._uiCtrl_ImgCage = UIControlFactory.AddControl(cage.GameObject, clickable: false, introDelay: 0.3f);
 
-        screen._uiCtrl_BtnNext = parts.Button("Btn_Next", card.Transform, "Try again", new Vector2(0.5f, 0f), new Vector2(580f, 150f), new Vector2(0f, 115f), UIPalette.Orange, UIPalette.OrangeDeep, 80f);
+        screen._uiCtrl_BtnNext = parts.Button("Btn_Next", card.Transform, "Try again", new Vector2(0.5f, 0f), new Vector2(580f, 150f), new Vector2(0f, 150f), UIPalette.Orange, UIPalette.OrangeDeep, 80f);
         screen._uiCtrl_BtnNext._introDelayOnActivate = 0.15f;
-        ScreenParts.Label("Txt_RetryKey", card.Transform, "or press R", 40f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(600f, 50f), new Vector2(0f, 232f), bold: false);
+
+        // Under the button it is another way to press: the retry key as the player bound it.
+        screen._txtRetryKey = ScreenParts.Label("Txt_RetryKey", card.Transform, "or press R", 40f, UIPalette.PlumSoft, new Vector2(0.5f, 0f), new Vector2(600f, 50f), new Vector2(0f, 45f), bold: false);
 
         screen._initialUIControls.AddRange([cardControl, screen._uiCtrl_ImgCage, screen._uiCtrl_BtnNext]);
         ScreenParts.Blocker(screen);

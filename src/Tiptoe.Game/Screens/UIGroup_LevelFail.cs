@@ -11,11 +11,24 @@ public sealed class UIGroup_LevelFail : UIGroup
     internal Image? _imgCat;
     internal UIControl? _uiCtrl_BtnNext;
     internal UIControl? _uiCtrl_ImgCage;
+    internal Text? _txtRetryKey;
 
     public UIControl? UICtrl_BtnNext => _uiCtrl_BtnNext;
 
     /// <summary>The cat picture shown, or −1 before the first call.</summary>
     public int CatImageIndex { get; private set; } = -1;
+
+    /// <summary>The hint under the button: "or press " and the first retry key.</summary>
+    public string RetryKeyHint => _txtRetryKey?.Content ?? "";
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_txtRetryKey is not null)
+        {
+            _txtRetryKey.Content = "or press " + KeyBindings.NameOf(KeyBindings.For(GameObject.World).Primary(GameAction.Retry));
+        }
+    }
 
     /// <summary>Chooses the cat picture; the cage shows only over picture 0. An index outside the pictures changes nothing and throws.</summary>
     public void SetCatImage(int index)

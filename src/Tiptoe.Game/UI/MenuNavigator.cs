@@ -7,9 +7,9 @@ namespace Tiptoe.Game.UI;
 
 /// <summary>
 /// Menus without a mouse, for every screen: Tab and Shift+Tab go through the buttons a tap could reach right
-/// now in reading order, the arrows (and a gamepad's d-pad or stick) to the nearest one that way, Enter, Space
-/// or A press the focused one (the screen's default when none is focused yet), Escape or B press the screen's
-/// back button. Left and Right move a focused slider. A ring shows what has focus; moving the mouse hides it.
+/// now in reading order, the arrows (and a gamepad's d-pad or stick) to the nearest one that way, the confirm
+/// keys (Enter, Space) or A press the focused one (the screen's default when none is focused yet), the back keys
+/// (Escape), B or Start press the screen's back button; the player may bind other confirm and back keys. Left and Right move a focused slider. A ring shows what has focus; moving the mouse hides it.
 /// <para>
 /// The screen in charge is the one whose element covers the middle of the window; with nothing over the
 /// steering surface there (a level being played) the keys are the cat's, and Escape raises
@@ -78,9 +78,24 @@ public sealed partial class MenuNavigator : Behaviour
     }
 
     /// <summary>True when a key the menus answer went down this frame.</summary>
-    private static bool AnyMenuKeyDown(InputState input)
-        => input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Tab)
-           || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right);
+    private static bool AnyMenuKeyDown(InputState input, KeyBindings keys)
+        => BackDown(input, keys) || ConfirmDown(input, keys) || input.GetKeyDown(Key.Tab) || DirectionDown(input) != Vector2.Zero;
+
+    /// <summary>Back: its bound keys (Escape), the gamepad's B and Start.</summary>
+    private static bool BackDown(InputState input, KeyBindings keys)
+        => keys.WentDown(input, GameAction.Back) || input.GetKeyDown(Key.GamepadB) || input.GetKeyDown(Key.GamepadStart);
+
+    /// <summary>Press the focused button: its bound keys (Enter, Space) and the gamepad's A.</summary>
+    private static bool ConfirmDown(InputState input, KeyBindings keys)
+        => keys.WentDown(input, GameAction.Confirm) || input.GetKeyDown(Key.GamepadA);
+
+    // The arrows and the d-pad (or the stick pushed past half-way) move the focus; they are not rebound.
+    private static Vector2 DirectionDown(InputState input)
+        => input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.GamepadUp) ? Vector2.UnitY
+            : input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.GamepadDown) ? -Vector2.UnitY
+            : input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.GamepadLeft) ? -Vector2.UnitX
+            : input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.GamepadRight) ? Vector2.UnitX
+            : Vector2.Zero;
 
     private void SetFocus(Component? element)
     {
@@ -91,6 +106,7 @@ public sealed partial class MenuNavigator : Behaviour
     protected override void Update()
     {
         var input = GameObject.World.Input;
+        var keys = KeyBindings.For(GameObject.World);
         if (input.MousePosition != _lastMouse || input.GetMouseButtonDown(0))
         {
             _lastMouse = input.MousePosition;
@@ -98,7 +114,7 @@ public sealed partial class MenuNavigator : Behaviour
         }
 
         // Nothing to look after during play: no focus and no menu key.
-        if (_focus is null && !AnyMenuKeyDown(input))
+        if (_focus is null && !AnyMenuKeyDown(input, keys))
         {
             return;
         }
@@ -107,7 +123,7 @@ public sealed partial class MenuNavigator : Behaviour
         if (!covered)
         {
             _focus = null;
-            if (input.GetKeyDown(Key.Escape))
+            if (BackDown(input, keys))
             {
                 Event_OnBackWithoutScreen?.Invoke();
             }
@@ -126,15 +142,15 @@ public sealed partial class MenuNavigator : Behaviour
             return;
         }
 
-        HandleKeys(input, screen);
+        HandleKeys(input, keys, screen);
     }
 
     protected override void LateUpdate() => PlaceRing();
 
-    private void HandleKeys(InputState input, UIGroup? screen)
+    private void HandleKeys(InputState input, KeyBindings keys, UIGroup? screen)
     {
         var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (input.GetKeyDown(Key.Escape))
+        if (BackDown(input, keys))
         {
             if (screen?.BackButton is { } back && IsUsable(back))
             {
@@ -144,7 +160,7 @@ public sealed partial class MenuNavigator : Behaviour
             return;
         }
 
-        if (!alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        if (!alt && ConfirmDown(input, keys))
         {
             var target = _focus ?? DefaultFor(screen);
             SetFocus(target);
@@ -162,11 +178,7 @@ public sealed partial class MenuNavigator : Behaviour
             return;
         }
 
-        var direction = input.GetKeyDown(Key.Up) ? Vector2.UnitY
-            : input.GetKeyDown(Key.Down) ? -Vector2.UnitY
-            : input.GetKeyDown(Key.Left) ? -Vector2.UnitX
-            : input.GetKeyDown(Key.Right) ? Vector2.UnitX
-            : Vector2.Zero;
+        var direction = DirectionDown(input);
         if (direction != Vector2.Zero)
         {
             Move(direction, screen);

@@ -147,19 +147,21 @@ public sealed class UIGroup_ReviewPrompt : UIGroup
             return;
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        var input = GameObject.World.Input;
+        var keys = KeyBindings.For(GameObject.World);
+        if (keys.WentDown(input, GameAction.Back) || input.GetKeyDown(Key.GamepadB))
         {
             NotNow();
         }
-        else if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D))
+        else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.GamepadRight) || keys.WentDown(input, GameAction.SteerRight))
         {
             Highlight(Math.Min(_highlighted + 1, StarCount));
         }
-        else if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A))
+        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.GamepadLeft) || keys.WentDown(input, GameAction.SteerLeft))
         {
             Highlight(Math.Max(_highlighted - 1, 1));
         }
-        else if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && _highlighted > 0)
+        else if ((keys.WentDown(input, GameAction.Confirm) || input.GetKeyDown(Key.GamepadA)) && _highlighted > 0)
         {
             Rate(_highlighted);
         }
