@@ -186,6 +186,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Makes the particle pool now rather than on the first simulated frame.</summary>
     internal void Reserve() => EnsurePool();
 
+    /// <summary>Particles the pool holds, 0 before it is made.</summary>
+    internal int PoolSize => _pool?.Length ?? 0;
+
     private void EnsurePool()
     {
         var size = Math.Max(1, MaxParticles);

@@ -127,6 +127,9 @@ public sealed class TrailRenderer : Renderer
         return capacity;
     }
 
+    /// <summary>Points the ring holds, 0 before it is made.</summary>
+    internal int RingSize => _points?.Length ?? 0;
+
     protected internal override void OnEnable()
     {
         base.OnEnable();

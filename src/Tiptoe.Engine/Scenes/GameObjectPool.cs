@@ -69,7 +69,7 @@ public sealed class GameObjectPool
             copy.SetActive(false);
             copy._pool = this;
             copy._pooled = true;
-            Rest(copy.Transform, reserve: true);
+            EffectBuffers.Reserve(copy.Transform);
             _spare.Push(copy);
         }
     }
@@ -90,42 +90,9 @@ public sealed class GameObjectPool
         }
 
         gameObject.SetActive(false);
-        Rest(gameObject.Transform, reserve: false);
+        EffectBuffers.Clear(gameObject.Transform);
         gameObject._pooled = true;
         pool._spare.Push(gameObject);
-    }
-
-    // A woken copy starts with no particles or trail points left from its last life.
-    private static void Rest(Transform transform, bool reserve)
-    {
-        var components = transform.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case ParticleSystem particles:
-                    particles.Clear();
-                    if (reserve)
-                    {
-                        particles.Reserve();
-                    }
-
-                    break;
-                case TrailRenderer trail:
-                    trail.Clear();
-                    if (reserve)
-                    {
-                        trail.Reserve();
-                    }
-
-                    break;
-            }
-        }
-
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            Rest(transform.GetChild(i), reserve);
-        }
     }
 
     private static int CountBehaviours(Transform transform)

@@ -119,6 +119,11 @@ public sealed class SceneManager
             using (_world.BeginConstruction())
             {
                 builder(scene);
+                foreach (var root in scene._roots)
+                {
+                    Rendering.EffectBuffers.Reserve(root.Transform);
+                }
+
                 scene.IsLoaded = true;
                 _building.Pop();
             }

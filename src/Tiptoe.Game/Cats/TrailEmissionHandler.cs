@@ -10,20 +10,23 @@ public sealed class TrailEmissionHandler : Behaviour
     public const float InitDelay = 0.25f;
 
     public Cat? cat;
-    public TrailRenderer[] trails = [];
 
     /// <summary>Distance per physics step above which the trails emit.</summary>
     public float speedThreshold = 0.05f;
 
     public bool emitting;
 
-    [NonSerialized] private readonly List<TrailRenderer> _found = [];
+    // Room for every trail a cat wears at once, so collecting them during play allocates nothing.
+    [NonSerialized] private readonly List<TrailRenderer> _found = new(16);
     [NonSerialized] private float catSpeed;
     [NonSerialized] private bool initialized;
 
     public float CatSpeed => catSpeed;
 
     public bool Initialized => initialized;
+
+    /// <summary>The trails collected when the handler initialised, switched-off ones too.</summary>
+    public IReadOnlyList<TrailRenderer> Trails => _found;
 
     protected override void Start() => Invoke(Initialize, InitDelay);
 
@@ -36,8 +39,9 @@ public sealed class TrailEmissionHandler : Behaviour
 
         catSpeed = cat.moveAnimSpeed;
         emitting = catSpeed > speedThreshold;
-        foreach (var trail in trails)
+        for (var i = 0; i < _found.Count; i++)
         {
+            var trail = _found[i];
             if (trail.IsAlive())
             {
                 trail.Emitting = emitting;
@@ -51,7 +55,6 @@ public sealed class TrailEmissionHandler : Behaviour
         _found.Clear();
         // Switched-off trails too: the trail shown changes during a level (a pickup's preview, a menu choice).
         GetComponentsInChildren(_found, includeInactive: true);
-        trails = [.. _found];
         initialized = true;
     }
 }

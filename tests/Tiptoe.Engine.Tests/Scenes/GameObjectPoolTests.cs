@@ -61,4 +61,25 @@ public sealed class GameObjectPoolTests
         host.Step();
         Assert.False(loose.IsAlive());
     }
+
+    [Fact]
+    public void A_built_scene_has_the_buffers_of_its_effects_made_even_where_they_sleep_until_play()
+    {
+        using var host = new SimulationHost();
+        ParticleSystem? sparks = null;
+        TrailRenderer? trail = null;
+        host.LoadScene("Effects", _ =>
+        {
+            var asleep = new GameObject("Asleep");
+            sparks = asleep.AddComponent<ParticleSystem>();
+            sparks.MaxParticles = 24;
+            trail = new GameObject("Ribbon").AddComponent<TrailRenderer>();
+            trail.MaxPoints = 40;
+            trail.Transform.SetParent(asleep.Transform);
+            asleep.SetActive(false);
+        });
+
+        Assert.Equal(24, sparks!.PoolSize);
+        Assert.Equal(40, trail!.RingSize);
+    }
 }
