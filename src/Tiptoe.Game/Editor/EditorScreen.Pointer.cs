@@ -120,7 +120,19 @@ public sealed partial class EditorScreen
 
                 return;
             case PointerMode.Patrol when Document.Selection.Count == 1:
-                Document.AddPatrolPoint(Document.Selection[0], Snapped(floor));
+                // A click on one of the guard's points removes it; anywhere else adds one.
+                var guard = Document.Selection[0];
+                var points = Document.PatrolOf(guard);
+                var near = points.FindIndex(q => Vector2.Distance(q, floor) < 0.3f);
+                if (near >= 0)
+                {
+                    Document.RemovePatrolPoint(guard, near);
+                }
+                else
+                {
+                    Document.AddPatrolPoint(guard, Snapped(floor));
+                }
+
                 return;
         }
 

@@ -5,7 +5,8 @@ using System.Text.Json.Nodes;
 namespace Tiptoe.Game.Editor;
 
 // The properties panel: every field of the selected object (or of the level), typed into, with the loader's
-// verdict on the typed text shown beside the field before it is even entered.
+// verdict on the typed text shown beside the field before it is even entered. A switch or a choice changes
+// with a click; links and patrol points can be typed too ("gate, door"; the points as JSON), besides L.
 public sealed partial class EditorScreen
 {
     private EditorField? _editing;
@@ -53,12 +54,6 @@ public sealed partial class EditorScreen
                 case FieldKind.Choice when field.Choices is { } choices:
                     var at = Array.IndexOf([.. choices], ValueText(current));
                     Document.SetField(Shown, field.Path, JsonValue.Create(choices[(at + 1) % choices.Count]));
-                    break;
-                case FieldKind.Points:
-                    StartLink();
-                    break;
-                case FieldKind.Link or FieldKind.Links:
-                    StartLink();
                     break;
                 default:
                     BeginEdit(field);
@@ -134,18 +129,18 @@ public sealed partial class EditorScreen
             return JsonValue.Create(trimmed);
         }
 
-        if (kind == FieldKind.Texts && !trimmed.StartsWith('['))
+        if (kind is FieldKind.Texts or FieldKind.Links && !trimmed.StartsWith('['))
         {
             var words = new JsonArray();
             foreach (var word in trimmed.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
             {
-                words.Add((JsonNode)word);
+                words.Add((JsonNode)word.Trim('"'));
             }
 
             return words;
         }
 
-        if (kind is FieldKind.Pair or FieldKind.Point or FieldKind.Links && !trimmed.StartsWith('['))
+        if (kind is FieldKind.Pair or FieldKind.Point && !trimmed.StartsWith('['))
         {
             trimmed = $"[{trimmed}]";
         }

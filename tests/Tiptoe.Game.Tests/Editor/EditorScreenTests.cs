@@ -71,12 +71,30 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Contains(screen.Items, i => i.Text == "The level plays: the loader accepts it.");
     }
 
+    [Fact]
+    public void L_on_a_guard_adds_patrol_points_where_clicked_and_a_click_on_one_removes_it()
+    {
+        var screen = new EditorScreen(LevelDocument.New(), null);
+        var guard = screen.Document.Place("guard", new Vector2(1, 1));
+        Frame(screen, 1280, 720);
+        Key(screen, 1280, 720, EditorKey.L);
+        Click(screen, 1280, 720, screen.ToPixel(new Vector2(-2f, 1f)));
+        Click(screen, 1280, 720, screen.ToPixel(new Vector2(-2f, -1f)));
+        Assert.Equal([new Vector2(1, 1), new Vector2(-2, 1), new Vector2(-2, -1)], screen.Document.PatrolOf(guard));
+
+        Click(screen, 1280, 720, screen.ToPixel(new Vector2(-2.1f, 1.1f)));
+        Key(screen, 1280, 720, EditorKey.Escape);
+        Click(screen, 1280, 720, screen.ToPixel(new Vector2(2.5f, -2.5f)));
+        Assert.Equal([new Vector2(1, 1), new Vector2(-2, -1)], screen.Document.PatrolOf(guard));
+        Assert.Null(screen.Document.Check());
+    }
+
     [Theory]
     [InlineData("1, 2", FieldKind.Pair, "[1,2]")]
     [InlineData("[1, 2]", FieldKind.Point, "[1,2]")]
     [InlineData("far", FieldKind.Number, "\"far\"")]
     [InlineData("3.5", FieldKind.Number, "3.5")]
-    [InlineData("gate, door", FieldKind.Links, "\"gate, door\"")]
+    [InlineData("gate, door", FieldKind.Links, "[\"gate\",\"door\"]")]
     [InlineData("\"gate\", \"door\"", FieldKind.Links, "[\"gate\",\"door\"]")]
     [InlineData("12", FieldKind.Text, "\"12\"")]
     [InlineData("box, button:power", FieldKind.Texts, "[\"box\",\"button:power\"]")]
