@@ -6,6 +6,14 @@ internal sealed partial class OnboardingSection
     /// <summary>Links the event steps to their source objects; an id that names nothing or the wrong kind is refused.</summary>
     public void Resolve(LevelObjectIndex index)
     {
+        for (var i = 0; i < _hints.Count; i++)
+        {
+            if (_hints[i].About is { } about && index.Find(about) is null && index.OfPrefab(about).Count == 0)
+            {
+                throw new LevelFileException(_file, null, $"onboarding.hints[{i}].about", $"\"{about}\" is neither the id of an object nor a prefab the level has");
+            }
+        }
+
         foreach (var step in _steps)
         {
             step.Sources.Clear();

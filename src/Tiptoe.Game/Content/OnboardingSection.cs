@@ -65,9 +65,10 @@ internal sealed partial class OnboardingSection
             }
 
             var position = Floating(h, floorSize, HintHeight);
+            var about = h.TextOrNull("about");
             h.Done();
             Unique(h, hints.Exists(x => x.Id == id), id, "hint");
-            hints.Add(new HintEntry(id, icon, text, position));
+            hints.Add(new HintEntry(id, icon, text, position, about));
         }
 
         var steps = new List<OnboardingStepEntry>();

@@ -46,7 +46,7 @@ public static class RouteFinder
         var without = new List<RouteResult>();
         foreach (var need in library.Levels[index].Definition!.Needs)
         {
-            without.Add(new RouteSearch(library, index, map, options with { TakeAway = need }).Run());
+            without.Add(new RouteSearch(library, index, map, options with { TakeAway = need, Budget = options.TakeAwayBudget ?? options.Budget }).Run());
         }
 
         return new LevelVerdict(whole, without);

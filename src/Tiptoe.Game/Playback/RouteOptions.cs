@@ -8,6 +8,12 @@ public sealed record RouteOptions
     /// <summary>Routes tried in the simulation before the finder gives up: its budget.</summary>
     public int Budget { get; init; } = 600;
 
+    /// <summary>
+    /// Routes tried for each search with a need taken away, or null for <see cref="Budget"/>: a search that
+    /// finds nothing spends all of it, so a quick check may give these less.
+    /// </summary>
+    public int? TakeAwayBudget { get; init; }
+
     /// <summary>Routes kept and grown at each step of the search.</summary>
     public int BeamWidth { get; init; } = 6;
 
