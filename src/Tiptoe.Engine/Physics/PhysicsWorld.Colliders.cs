@@ -79,6 +79,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        _staticVersion++;
+
         // Taking the shape out and back in refreshes its bounds, drops stale contacts and wakes what it touches.
         body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
         DescribeShape(c);
@@ -115,6 +117,7 @@ public sealed partial class PhysicsWorld
         c._seenVersion = t.Version;
         c._staticIndex = _statics.Count;
         _statics.Add(c);
+        _staticVersion++;
         WakeBodiesNear(c._shape!.WorldBoundingBox);
     }
 
@@ -154,6 +157,7 @@ public sealed partial class PhysicsWorld
         _jitter.Remove(body);
         SwapRemove(_statics, c._staticIndex, static (x, i) => x._staticIndex = i);
         c._staticIndex = -1;
+        _staticVersion++;
         WakeBodiesNear(box);
     }
 

@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld
             var body = c._shape!.RigidBody;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
+            _staticVersion++;
             if (t.LossyScale != c._seenScale)
             {
                 RefreshGeometry(c);

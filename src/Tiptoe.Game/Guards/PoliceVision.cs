@@ -25,6 +25,9 @@ public sealed partial class PoliceVision : Behaviour
     /// <summary>Length of the rays in world units.</summary>
     public float vision_range = 3f;
 
+    // Added on every side of the box the rays span, where obstacles are looked for.
+    private const float ReachPadding = 0.01f;
+
     /// <summary>Number of angular steps across the cone.</summary>
     public int precision = 60;
 
@@ -37,11 +40,19 @@ public sealed partial class PoliceVision : Behaviour
     [NonSerialized] private Vector3[] _rayEnds = [];
     [NonSerialized] private Vector3[] _rayDirections = [];
     [NonSerialized] private Vector3[] _rayUnits = [];
+    [NonSerialized] private Vector3[] _rayWorld = [];
     [NonSerialized] private PhysicsWorld? _physics;
     [NonSerialized] private GameController? _gameController;
     [NonSerialized] private float _edgesAngle = float.NaN;
     [NonSerialized] private int _edgesPrecision;
     [NonSerialized] private (float First, float Last) _edges;
+
+    // What the ray ends were last worked out from: nothing they could meet changed while these hold.
+    [NonSerialized] private long _raysSignature = long.MinValue;
+    [NonSerialized] private Vector3 _raysOrigin;
+    [NonSerialized] private Quaternion _raysRotation;
+    [NonSerialized] private float _raysRange;
+    [NonSerialized] private int _raysMask;
 
     /// <summary>Number of rays of the built fan (0 before the build or when the settings were refused).</summary>
     public int RayCount => _rayDirections.Length;
@@ -129,6 +140,7 @@ public sealed partial class PoliceVision : Behaviour
         VisionFan.FillAngles(vision_angle, precision, angles);
         _rayDirections = new Vector3[count];
         _rayUnits = new Vector3[count];
+        _rayWorld = new Vector3[count];
         var vertices = new Vector3[count + 1];
         var normals = new Vector3[count + 1];
         var uv = new Vector2[count + 1];
@@ -175,14 +187,41 @@ public sealed partial class PoliceVision : Behaviour
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var range = vision_range;
+        // One look at what stands where the rays reach first: a standing guard among unchanged walls keeps its
+        // rays, and rays are cast only at what is there.
+        var directions = _rayWorld;
+        var min = origin;
+        var max = origin;
+        for (var k = 0; k < directions.Length; k++)
+        {
+            directions[k] = Vector3.Transform(_rayUnits[k], rotation);
+            var end = origin + directions[k] * range;
+            min = Vector3.Min(min, end);
+            max = Vector3.Max(max, end);
+        }
+
+        var obstacles = 0;
+        var reach = (max - min) * 0.5f + new Vector3(ReachPadding);
+        var signature = _physics?.ObstacleSignature((min + max) * 0.5f, reach, mask, out obstacles) ?? long.MinValue;
+        if (signature != long.MinValue && signature == _raysSignature && origin == _raysOrigin && rotation == _raysRotation
+            && range == _raysRange && mask.Value == _raysMask)
+        {
+            return;
+        }
+
+        _raysSignature = signature;
+        _raysOrigin = origin;
+        _raysRotation = rotation;
+        _raysRange = range;
+        _raysMask = mask.Value;
         var ends = _rayEnds;
         ends[0] = Vector3.Zero;
         var units = _rayUnits;
         for (var k = 0; k < units.Length; k++)
         {
             var unit = units[k];
-            ends[k + 1] = _physics is not null && _physics.Raycast(origin, Vector3.Transform(unit, rotation), out var hit, range, mask)
-                ? unit * hit.Distance
+            ends[k + 1] = obstacles > 0 && _physics!.RaycastObstacles(origin, directions[k], range, out var distance)
+                ? unit * distance
                 : RayEnd(k);
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Guards;
 using Tiptoe.Game.Level;
@@ -106,5 +107,63 @@ public sealed class PoliceVisionTests
         SceneObject.Destroy(guard.GameObject);
         level.Step(2);
         Assert.False(vision.IsAlive());
+    }
+
+    public static TheoryData<string, float> Changes => new()
+    {
+        // what happens to the wall 1.2 ahead after the cone settled, and how far the middle ray then reaches
+        { "nothing", 1.2f },
+        { "moved nearer", 0.8f },
+        { "switched off", 3f },
+        { "put on another layer", 3f },
+        { "made deeper", 0.75f },
+        { "a second wall nearer", 0.5f },
+        { "a body slides in nearer", 0.7f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_standing_cone_keeps_its_rays_while_nothing_changes_and_follows_every_change_of_what_it_meets(string change, float middleRay)
+    {
+        PoliceVision vision = null!;
+        BoxCollider wall = null!;
+        using var level = new GuardLevel(() =>
+        {
+            vision = GuardPrefabs.BuildStandingGuard(null, Vector3.Zero, 0f)._policeVision!;
+            wall = GuardLevel.Wall(1.2f, 0.3f);
+        });
+        level.Step(3);
+        var middle = vision.RayCount / 2 + 1;
+        Assert.Equal(1.2f, vision.FanMesh!.Vertices[middle].Z, 1e-3f);
+
+        switch (change)
+        {
+            case "moved nearer":
+                wall.Transform.Position = new Vector3(0f, 0.5f, 0.85f);
+                break;
+            case "switched off":
+                wall.GameObject.SetActive(false);
+                break;
+            case "put on another layer":
+                wall.GameObject.Layer = GameLayers.Triggers;
+                break;
+            case "made deeper":
+                wall.Size = new Vector3(0.6f, 1f, 1f);
+                break;
+            case "a second wall nearer":
+                GuardLevel.Wall(0.5f, 0.3f);
+                break;
+            case "a body slides in nearer":
+                var crate = GuardLevel.Wall(0.7f, 0.3f);
+                crate.Transform.Position = new Vector3(2f, 0.5f, 0.75f);
+                var body = crate.GameObject.AddComponent<Rigidbody>();
+                body.IsKinematic = true;
+                level.Step(2);
+                crate.Transform.Position = new Vector3(0f, 0.5f, 0.75f);
+                break;
+        }
+
+        level.Step(3);
+        Assert.Equal(middleRay, vision.FanMesh.Vertices[middle].Length(), 1e-3f);
     }
 }
