@@ -91,6 +91,19 @@ public static class EditorSchema
         new("position", Point, ""),
     ];
 
+    /// <summary>The fields of a step of the onboarding section.</summary>
+    public static IReadOnlyList<EditorField> StepFields { get; } =
+    [
+        new("id", Text, ""),
+        new("when", Choice, "", ["start", "enter", "exit", "electricity_switched", "laser_turned_off", "bullet_through_portal", "wall_broken"]),
+        new("position", Point, ""),
+        new("size", Pair, "[1.5, 1.5]"),
+        new("source", Text, ""),
+        new("show", Texts, "none"),
+        new("unlocks", Texts, "none"),
+        new("usable", Bool, "true"),
+    ];
+
     /// <summary>The prefabs in the palette's order.</summary>
     public static IEnumerable<string> Prefabs => Settings.Keys;
 

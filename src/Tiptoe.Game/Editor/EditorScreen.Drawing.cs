@@ -55,6 +55,7 @@ public sealed partial class EditorScreen
             }
         }
 
+        DrawMarkers(Marker is not null ? offset : Vector2.Zero);
         foreach (var link in Document.Links())
         {
             Add(EditorDrawKind.Line, ToPixel(Document.PositionOf(link.From)), ToPixel(Document.PositionOf(link.To)), LinkLine, 2f);
@@ -151,6 +152,7 @@ public sealed partial class EditorScreen
         Add(EditorDrawKind.Rect, panel.Position, panel.Size, PanelBack);
         var heading = Shown is { } i
             ? $"object {i + 1}: {Document.PrefabOf(i)}" + (Document.IdOf(i) is { } id ? $" \"{id}\"" : "")
+            : Marker is { } m ? $"{(m.Hint ? "hint" : "onboarding step")} {m.Index + 1}"
             : Document.Selection.Count > 1 ? $"{Document.Selection.Count} objects selected" : $"level \"{Document.Title}\"";
         Text(panel.Position + new Vector2(6f, 6f), heading, _layout.FontSize * 1.1f, UIPalette.Mustard);
 

@@ -8,7 +8,7 @@ public sealed partial class EditorScreen
     /// <summary>The shortcuts, as the help panel lists them.</summary>
     public static readonly string[] Shortcuts =
     [
-        "Click a prefab, then the floor: place it",
+        "Click a prefab (or hint, step), then the floor: place it",
         "Click: select   Shift+click: add   Drag: move or box-select",
         "Right drag: pan   Wheel: zoom",
         "Ctrl+Z: undo   Ctrl+Y / Ctrl+Shift+Z: redo",
@@ -82,6 +82,10 @@ public sealed partial class EditorScreen
         var step = Snap ? GridStep : 0.1f;
         switch (key)
         {
+            case EditorKey.Delete or EditorKey.Backspace when Marker is { } marker:
+                Marker = null;
+                Document.DeleteMarker(marker.Hint, marker.Index);
+                break;
             case EditorKey.Delete or EditorKey.Backspace when Document.Selection.Count > 0:
                 Document.Delete();
                 break;
@@ -141,6 +145,7 @@ public sealed partial class EditorScreen
         else
         {
             Document.ClearSelection();
+            Marker = null;
         }
     }
 

@@ -50,7 +50,7 @@ public sealed partial class EditorScreen
     /// <summary>The toolbar's buttons, in order.</summary>
     private static readonly string[] ToolbarButtons = ["Open", "Save", "Play", "Check", "Undo", "Redo", "Grid", "Link", "Help", "Quit"];
 
-    private static readonly string[] Palette = [.. EditorSchema.Prefabs];
+    private static readonly string[] Palette = [.. EditorSchema.Prefabs, HintTool, StepTool];
 
     /// <summary>The rectangle of toolbar button <paramref name="i"/>.</summary>
     private Box ToolbarButton(int i)

@@ -100,7 +100,16 @@ public sealed partial class EditorScreen
         var floor = ToFloor(p);
         if (Tool is { } prefab)
         {
-            Document.Place(prefab, Snapped(floor));
+            if (prefab is HintTool or StepTool)
+            {
+                PlaceMarker(prefab, Snapped(floor));
+            }
+            else
+            {
+                Document.Place(prefab, Snapped(floor));
+                Marker = null;
+            }
+
             Tool = shift ? Tool : null;
             return;
         }
@@ -137,7 +146,13 @@ public sealed partial class EditorScreen
         }
 
         _dragFrom = p;
-        if (Document.ObjectUnder(floor) is { } hit)
+        if (MarkerUnder(floor) is { } marker)
+        {
+            Document.ClearSelection();
+            Marker = marker;
+            _drag = Drag.Move;
+        }
+        else if (Document.ObjectUnder(floor) is { } hit)
         {
             if (!Document.IsSelected(hit) || shift)
             {
@@ -160,7 +175,11 @@ public sealed partial class EditorScreen
         if (drag == Drag.Move && moved)
         {
             var by = MoveDelta(p);
-            if (by != Vector2.Zero)
+            if (by != Vector2.Zero && Marker is { } m)
+            {
+                Document.MoveMarker(m.Hint, m.Index, by);
+            }
+            else if (by != Vector2.Zero)
             {
                 Document.Move(by);
             }
@@ -174,6 +193,7 @@ public sealed partial class EditorScreen
             else if (!shift)
             {
                 Document.ClearSelection();
+                Marker = null;
             }
         }
     }

@@ -17,11 +17,13 @@ public sealed partial class EditorScreen
     /// <summary>The field being typed into, or null.</summary>
     public EditorField? Editing => _editing;
 
-    /// <summary>The object whose fields the panel shows: the one selected, or null for the level.</summary>
+    /// <summary>The object whose fields the panel shows: the one selected, or null for the level (and its hints and steps).</summary>
     private int? Shown => Document.Selection.Count == 1 ? Document.Selection[0] : null;
 
     private IReadOnlyList<EditorField> ShownFields
-        => Shown is { } i ? EditorSchema.FieldsOf(Document.PrefabOf(i)) : Document.Selection.Count == 0 ? EditorSchema.LevelFields : [];
+        => Shown is { } i ? EditorSchema.FieldsOf(Document.PrefabOf(i))
+            : Marker is { } m ? (m.Hint ? EditorSchema.HintFields : EditorSchema.StepFields).Select(f => f.Under(MarkerPrefix)).ToList()
+            : Document.Selection.Count == 0 ? EditorSchema.LevelFields : [];
 
     /// <summary>Starts typing into <paramref name="field"/> of the shown object, from its current value.</summary>
     public void BeginEdit(EditorField field)

@@ -59,6 +59,7 @@ public sealed partial class EditorScreen
         HandleKeys(input);
         HandlePointer(input);
         FollowCheck();
+        ForgetLostMarker();
         _items.Clear();
         DrawView(input);
         DrawToolbar();

@@ -147,9 +147,9 @@ public sealed partial class LevelDocument
         var holder = target;
         for (var k = 0; k < parts.Length - 1; k++)
         {
-            if (holder[parts[k]] is not JsonObject next)
+            if (Step(holder, parts[k]) is not JsonObject next)
             {
-                if (value is null)
+                if (value is null || parts[k].Contains('[', StringComparison.Ordinal))
                 {
                     return;
                 }
@@ -181,10 +181,26 @@ public sealed partial class LevelDocument
         JsonNode? node = index is { } i ? ObjectAt(i) : _root;
         foreach (var part in path.Split('.'))
         {
-            node = node is JsonObject o ? o[part] : null;
+            node = node is JsonObject o ? Step(o, part) : null;
         }
 
         return node;
+    }
+
+    // One part of a dotted path, as the loader names fields: "size", or "hints[2]" for an entry of a list.
+    private static JsonNode? Step(JsonObject holder, string part)
+    {
+        var bracket = part.IndexOf('[', StringComparison.Ordinal);
+        if (bracket < 0)
+        {
+            return holder[part];
+        }
+
+        return holder[part[..bracket]] is JsonArray list
+               && int.TryParse(part.AsSpan(bracket + 1, part.Length - bracket - 2), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var at)
+               && at < list.Count
+            ? list[at]
+            : null;
     }
 
     internal static Vector2 ReadPoint(JsonNode? node)

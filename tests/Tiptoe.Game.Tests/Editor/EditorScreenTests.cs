@@ -72,6 +72,34 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_placed_from_the_palette_is_picked_dragged_typed_into_and_deleted()
+    {
+        var screen = new EditorScreen(LevelDocument.New(), null);
+        Frame(screen, 1280, 720);
+        Click(screen, 1280, 720, LabelAt(screen, EditorScreen.HintTool));
+        Click(screen, 1280, 720, screen.ToPixel(new Vector2(1f, 1f)));
+        Assert.Equal((true, 0), screen.Marker);
+
+        Drag(screen, 1280, 720, screen.ToPixel(new Vector2(1f, 1f)), screen.ToPixel(new Vector2(2f, 0f)));
+        Assert.Equal(new Vector2(2f, 0f), screen.Document.MarkerPosition(true, 0));
+        Click(screen, 1280, 720, LabelAt(screen, "text"));
+        Assert.Equal("onboarding.hints[0].text", screen.Editing?.Path);
+        for (var i = 0; i < 3; i++)
+        {
+            Key(screen, 1280, 720, EditorKey.Backspace);
+        }
+
+        Type(screen, "ide here");
+        Key(screen, 1280, 720, EditorKey.Enter);
+        Assert.Equal("\"Hide here\"", screen.Document.FieldOf(null, "onboarding.hints[0].text")?.ToJsonString());
+        Assert.Null(screen.Document.Check());
+
+        Key(screen, 1280, 720, EditorKey.Delete);
+        Assert.Null(screen.Marker);
+        Assert.Empty(screen.Document.Hints!);
+    }
+
+    [Fact]
     public void L_on_a_guard_adds_patrol_points_where_clicked_and_a_click_on_one_removes_it()
     {
         var screen = new EditorScreen(LevelDocument.New(), null);

@@ -34,6 +34,10 @@ public sealed class LevelDocumentTests
         { "delete a linked wall", ["\"walls\": [\"laser_wall2\"]"], null },
         { "cut and paste", ["""{ "prefab": "plant", "position": [2.5, -0.5] }"""], null },
         { "off the floor", ["[9, 0]"], "field 'position': lies off the floor" },
+        { "add hints", ["\"onboarding\": {\n    \"hints\": [\n      { \"id\": \"hint1\", \"text\": \"Hint\", \"position\": [1, 2] },", """{ "id": "start1", "when": "start", "show": ["hint1", "hint2"] }"""], null },
+        { "add a step, move it", ["""{ "id": "step1", "when": "enter", "position": [-1, 0.5], "show": [] }"""], null },
+        { "delete a shown hint", ["""{ "id": "start1", "when": "start", "show": ["hint2"] }""", "\"hint2\", \"text\": \"Hint\", \"position\": [0, 1]"], null },
+        { "a hint too long", ["This hint says far too much"], "field 'onboarding.hints[0].text': is 27 characters" },
     };
 
     [Theory]
@@ -270,6 +274,24 @@ public sealed class LevelDocumentTests
                 doc.SelectOnly(1);
                 doc.Move(new Vector2(9, -3.5f));
                 return 1;
+            case "add hints":
+                Assert.Equal(0, doc.AddHint(new Vector2(1, 2)));
+                Assert.Equal(1, doc.AddHint(new Vector2(0, 1)));
+                return 2;
+            case "add a step, move it":
+                Assert.Equal(0, doc.AddStep(new Vector2(-1, 1)));
+                doc.MoveMarker(false, 0, new Vector2(0, -0.5f));
+                Assert.Equal(new Vector2(-1, 0.5f), doc.MarkerPosition(false, 0));
+                return 2;
+            case "delete a shown hint":
+                doc.AddHint(new Vector2(1, 2));
+                doc.AddHint(new Vector2(0, 1));
+                doc.DeleteMarker(true, 0);
+                return 3;
+            case "a hint too long":
+                doc.AddHint(new Vector2(1, 2));
+                doc.SetField(null, "onboarding.hints[0].text", JsonValue.Create("This hint says far too much"));
+                return 2;
             default:
                 throw new ArgumentException(script);
         }
