@@ -286,13 +286,13 @@ public sealed partial class GameController
 
     private void OnRestartClick(UIControl control) => RestartLevel();
 
-    private void OnLevelsClick(UIControl control) => OpenLevelSelect();
+    private void OnLevelsClick(UIControl control) => OpenOverPause(_uiGroup_LevelSelect, OpenLevelSelect);
 
     private void OnQuitGameClick(UIControl control) => GameObject.World.Screen.RequestQuit();
 
     private void OnCreateClick(UIControl control) => Editor.EditorLaunch.Request(GameObject.World);
 
-    private void OnSettingsClick(UIControl control) => FindFirstObjectByType<UIGroup_SettingsMenu>(includeInactive: true)?.Show();
+    private void OnSettingsClick(UIControl control) => OpenOverPause(SettingsMenu, () => SettingsMenu?.Show());
 
     private void OnQuitToTitleClick(UIControl control) => QuitToTitle();
 }

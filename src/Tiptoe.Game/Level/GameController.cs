@@ -7,7 +7,6 @@ using Tiptoe.Game.Rewards.Trails;
 using Tiptoe.Game.Rewards.Wheel;
 using Tiptoe.Game.Screens;
 using Tiptoe.Game.Services.Review;
-using Tiptoe.Game.Settings;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Level;
@@ -177,10 +176,12 @@ public sealed partial class GameController : Behaviour
     protected override void Start()
     {
         // The settings are built after the controller; their reset question does its work here.
-        if (FindFirstObjectByType<UIGroup_SettingsMenu>(includeInactive: true)?.ResetProgressPage is { } resetPage)
+        if (SettingsMenu?.ResetProgressPage is { } resetPage)
         {
             resetPage.ResetHandler = ResetProgress;
         }
+
+        WatchScreensOverPause(true);
 
         WatchScreenCloses(true);
         StartSelectedLevel();
@@ -189,6 +190,7 @@ public sealed partial class GameController : Behaviour
     protected override void OnDestroy()
     {
         WatchScreenCloses(false);
+        WatchScreensOverPause(false);
         UnsubscribeFromScreens();
         SubscribeToPauseMenu(false);
         UnsubscribeFromScenes();
