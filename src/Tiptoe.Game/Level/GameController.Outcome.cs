@@ -97,6 +97,7 @@ public sealed partial class GameController
         {
             failScreen.Show();
             failScreen.SetCatImage(catLevelFailImageIndex);
+            failScreen.ShowWornSkin(FindFirstObjectByType<CosmeticsSystem>(includeInactive: true)?.CurrentSkin?.Sprite);
         }
         else
         {

@@ -33,11 +33,14 @@ internal static class InGameHudScreen
         WideLayout.Add(pill.RectTransform, new Vector2(WideLayout.LeftBandMiddle, 1f), new Vector2(0f, -130f));
 
         screen._titleBanner = BuildTitleBanner(parts, root);
+        screen._titleBanner._wideWidth = pill.RectTransform.SizeDelta.X;
         // Its height is kept from the bottom rather than as a share of the window, so its captions stay above
         // the corner buttons at every text size.
         fingerHint = FingerHint.Build(root, new Vector2(0.5f, 0f));
         RectTransform.Of(fingerHint).AnchoredPosition = new Vector2(0f, FingerHintHeight);
-        WideLayout.Add(RectTransform.Of(fingerHint), new Vector2(WideLayout.RightBandMiddle, 0.4f), Vector2.Zero, 0.9f);
+        // In a wide window it stands in the right band, high enough that its captions clear the gift of a skin
+        // deal in the bottom-right corner.
+        WideLayout.Add(RectTransform.Of(fingerHint), new Vector2(WideLayout.RightBandMiddle, 0.56f), Vector2.Zero, 0.9f);
 
         screen._uiCtrl_BtnPause = parts.IconButton("Btn_Pause", root, ScreenParts.PauseIcon, Vector2.One, new Vector2(-110f, -110f), introDelay: 0.1f);
 

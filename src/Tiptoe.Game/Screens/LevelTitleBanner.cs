@@ -28,6 +28,9 @@ public sealed class LevelTitleBanner : Behaviour
     internal CanvasGroup? _group;
     internal Text? _text;
     internal RectTransform? _plaque;
+
+    /// <summary>In a wide window the plaque is shrunk to no wider than this (the level label above it), in canvas units.</summary>
+    internal float _wideWidth = float.MaxValue;
     /// <summary>Where the plaque sits under the level label: an anchor on the screen and an offset from it.</summary>
     internal (Vector2 Anchor, Vector2 Position) _top;
 
@@ -62,8 +65,8 @@ public sealed class LevelTitleBanner : Behaviour
         if (_plaque is not null && Canvas.RootOf(_plaque.Transform) is { } canvas && WideLayout.IsWide(canvas))
         {
             // A wide window has the level in the middle: the plaque goes under the label beside it, where the
-            // cat never comes, shrunk to the band.
-            var scale = MathF.Min(1f, WideLayout.SideBand * canvas.Size.X * 0.92f / _plaque.SizeDelta.X);
+            // cat never comes, shrunk to the label's width (and the band's).
+            var scale = MathF.Min(MathF.Min(1f, _wideWidth / _plaque.SizeDelta.X), WideLayout.SideBand * canvas.Size.X * 0.92f / _plaque.SizeDelta.X);
             _plaque.Transform.LocalScale = new Vector3(scale, scale, 1f);
             PlaceAt((new Vector2(WideLayout.LeftBandMiddle, _top.Anchor.Y), _top.Position));
             Apply();

@@ -18,6 +18,18 @@ public sealed class UIGroup_LevelFail : UIGroup
     /// <summary>The cat picture shown, or −1 before the first call.</summary>
     public int CatImageIndex { get; private set; } = -1;
 
+    /// <summary>
+    /// Puts the cat behind the cage in the skin it wears: <paramref name="wornSkin"/> (its picture) takes the place
+    /// of the caught cat; the shocked picture and a missing skin picture stay as they are.
+    /// </summary>
+    public void ShowWornSkin(Sprite? wornSkin)
+    {
+        if (CatImageIndex == 0 && wornSkin is not null && _imgCat is not null)
+        {
+            _imgCat.Sprite = wornSkin;
+        }
+    }
+
     /// <summary>The hint under the button: "or press " and the first retry key.</summary>
     public string RetryKeyHint => _txtRetryKey?.Content ?? "";
 

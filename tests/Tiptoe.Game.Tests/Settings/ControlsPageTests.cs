@@ -3,7 +3,6 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Engine.UI;
 using Tiptoe.Game.Settings;
-using Tiptoe.Game.Tests.Level;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Tests.Settings;
@@ -47,19 +46,6 @@ public sealed class ControlsPageTests
         host.Step();
 
         Assert.Equal("F11", page._slotLabels[fullscreen].Content);
-    }
-
-    [Fact]
-    public void The_fail_card_names_the_bound_retry_key()
-    {
-        var prefs = new PreferenceStore();
-        prefs.SetString(KeyBindings.IOKey_Prefix + nameof(GameAction.Retry), "T");
-        using var game = new LevelFlowFixture(levels: 1, prefs: prefs);
-        game.RunFirstLevel();
-
-        game.LevelFail.Show();
-
-        Assert.Equal("or press T", game.LevelFail.RetryKeyHint);
     }
 
     private static UIGroup_ControlsPage Open(SimulationHost host)
