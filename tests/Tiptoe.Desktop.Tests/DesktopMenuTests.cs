@@ -64,6 +64,8 @@ public sealed class DesktopMenuTests
         game.Tap(KeyboardKey.Escape);
         game.StepUntil(() => !settings.IsShown, "the settings closed");
         Assert.True(game.Controller.IsPaused);
+        // The settings took the pause card's place; it comes back, and Escape resumes once it is up.
+        game.WaitUntilUsable(pause);
         Assert.Same(pause, game.Navigator.ScreenInCharge(out _));
         game.Tap(KeyboardKey.Escape);
         Assert.False(game.Controller.IsPaused);
