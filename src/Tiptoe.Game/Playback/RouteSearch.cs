@@ -143,6 +143,13 @@ internal sealed class RouteSearch(LevelLibrary library, int index, RouteMap map,
                     moves.Add(Walk(node, at, point, wait));
                 }
             }
+            else if (StepAside(point) is { } aside)
+            {
+                // Standing on a switch: step off and on again to press it once more.
+                var again = Walk(node, at, aside, 0f);
+                again.Add(new SolutionStep(point, 0f));
+                moves.Add(again);
+            }
         }
 
         moves.Add([.. node.Route, new SolutionStep(null, 1f)]);
@@ -183,6 +190,22 @@ internal sealed class RouteSearch(LevelLibrary library, int index, RouteMap map,
         }
 
         return moves;
+    }
+
+    // An open spot a little way from a point, to step off it and back.
+    private Vector2? StepAside(Vector2 point)
+    {
+        for (var k = 0; k < 8; k++)
+        {
+            var angle = k * MathF.PI / 4f;
+            var p = point + (new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * 1.1f);
+            if (!map.IsBlocked(p))
+            {
+                return p;
+            }
+        }
+
+        return null;
     }
 
     private List<SolutionStep> Walk(Node node, Vector2 from, Vector2 to, float wait)

@@ -16,7 +16,7 @@ public sealed class RouteFinderTests
 
     // Levels still wanting: the quick search does not win 21 (the cart) and 28 (two walls) yet, and in the
     // others a route walks round a need (the level README lists them).
-    private static readonly int[] NotYetWon = [5, 7, 9, 10, 12, 14, 20, 21, 25, 27, 28, 29, 30];
+    private static readonly int[] NotYetWon = [5, 7, 9, 10, 14, 20, 21, 25, 27, 28, 30];
 
     public static TheoryData<int> Levels()
     {

@@ -101,11 +101,18 @@ internal static class HintIcons
         return c.ToSprite("HintBox");
     }
 
+    // An hourglass: stand still and let the time run (two bars would read as the pause button).
     private static Sprite PaintStill()
     {
         var c = Badged();
-        c.Fill(p => Box(p, new Vector2(0.4f, 0.5f), new Vector2(0.055f, 0.19f), 0.03f), Ink);
-        c.Fill(p => Box(p, new Vector2(0.6f, 0.5f), new Vector2(0.055f, 0.19f), 0.03f), Ink);
+        Func<Vector2, float> glass = p => MathF.Min(
+            Triangle(p, new Vector2(0.34f, 0.28f), new Vector2(0.66f, 0.28f), new Vector2(0.5f, 0.5f)),
+            Triangle(p, new Vector2(0.5f, 0.5f), new Vector2(0.34f, 0.72f), new Vector2(0.66f, 0.72f))) - 0.015f;
+        c.FillOutlined(glass, Color.White, Ink, 0.025f);
+        c.Fill(p => Triangle(p, new Vector2(0.41f, 0.35f), new Vector2(0.59f, 0.35f), new Vector2(0.5f, 0.47f)), Amber);
+        c.Fill(p => Triangle(p, new Vector2(0.5f, 0.6f), new Vector2(0.39f, 0.7f), new Vector2(0.61f, 0.7f)), Amber);
+        c.FillOutlined(p => Box(p, new Vector2(0.5f, 0.25f), new Vector2(0.2f, 0.035f), 0.02f), Wood, Ink, 0.02f);
+        c.FillOutlined(p => Box(p, new Vector2(0.5f, 0.75f), new Vector2(0.2f, 0.035f), 0.02f), Wood, Ink, 0.02f);
         return c.ToSprite("HintStill");
     }
 
