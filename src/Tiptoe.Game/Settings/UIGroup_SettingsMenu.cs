@@ -179,9 +179,30 @@ public sealed class UIGroup_SettingsMenu : UIGroup
         var world = GameObject.World;
         SetRowActive(_hapticToggle, world.Input.GamepadConnected);
         SetRowActive(_fullscreenToggle, world.Screen.CanSwitchFullscreen);
+        ShowVolumeLive(SettingsSystem.IsAudioOn);
         if (_fullscreenToggle is not null && _fullscreenToggle.IsOn != world.Screen.IsFullscreen && world.Screen.RequestedFullscreen is null)
         {
             _fullscreenToggle.SetIsOnWithoutNotify(world.Screen.IsFullscreen);
+        }
+    }
+
+    // With the sound off the volume does nothing: its slider greys out and takes no input until the sound is back.
+    private void ShowVolumeLive(bool live)
+    {
+        if (_volumeSlider is not { } slider || slider.Interactable == live)
+        {
+            return;
+        }
+
+        slider.Interactable = live;
+        if (slider.FillRect?.GetComponent<Image>() is { } fill)
+        {
+            fill.Color = live ? UIPalette.Orange : UIPalette.Locked;
+        }
+
+        if (slider.Transform.Parent?.Find("Caption")?.GetComponentInChildren<Text>() is { } caption)
+        {
+            caption.Color = live ? UIPalette.Ink : UIPalette.Locked;
         }
     }
 

@@ -43,6 +43,23 @@ public sealed class SettingsScreenTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_volume_greys_out_and_takes_no_input_while_the_sound_is_off(bool soundOn)
+    {
+        using var f = new Fixture();
+        f.Screen.Show();
+        f.Host.Step();
+
+        f.Screen.SoundToggle!.IsOn = soundOn;
+        f.Host.Step();
+
+        var slider = f.Screen.VolumeSlider!;
+        Assert.Equal(soundOn, slider.Interactable);
+        Assert.Equal(soundOn ? UIPalette.Orange : UIPalette.Locked, slider.FillRect!.GetComponent<Image>()!.Color);
+    }
+
+    [Theory]
     [InlineData(null, null, true, true)]
     [InlineData(0, 1, false, true)]
     [InlineData(1, 0, true, false)]

@@ -19,7 +19,8 @@ namespace Tiptoe.Game.Rewards.SkinProgress;
 internal static class SkinProgressScreenBuilder
 {
     public const string Title = "Level complete!";
-    public const string CaptionNext = "Next skin";
+    // While the bar fills the cat shown wears the skin it has on: the caption speaks of the bar, not of it.
+    public const string CaptionNext = "On the way to a new skin";
     public const string CaptionEarned = "New skin earned!";
     public const string CaptionAllOwned = "You own every skin!";
     public const string UnlockLabel = "Unlock";

@@ -178,18 +178,22 @@ internal static class LevelSuccessScreenBuilder
         line.Transform.LocalEulerAngles = new Vector3(0f, 0f, k * WheelOfFortune.WedgeAngle);
     }
 
-    /// <summary>"You won" with the prize's icon and name, on a plum pill over the foot of the wheel.</summary>
+    /// <summary>
+    /// "You won" with the prize's icon and name, on a plum band just under the wheel, above the buttons: the wheel
+    /// stays whole in view, its pointer on the prize.
+    /// </summary>
     private static void BuildPrizeBadge(WheelOfFortune wheel, Transform wheelRoot, ScreenParts parts)
     {
-        var badge = RectTransform.Create(PrizePath, wheelRoot).Place(new Vector2(0.5f, 0f), new Vector2(720f, 200f), new Vector2(0f, 20f)).Transform;
-        parts.RoundedPanel("Panel", badge, new Vector2(0.5f), new Vector2(720f, 200f), Vector2.Zero, UIPalette.Plum).RaycastTarget = false;
-        Disc("IconBack", badge, parts, 170f, new Vector2(-250f, 0f), UIPalette.Cream);
+        var size = new Vector2(720f, 124f);
+        var badge = RectTransform.Create(PrizePath, wheelRoot).Place(new Vector2(0.5f, 0f), size, new Vector2(0f, -74f)).Transform;
+        parts.RoundedPanel("Panel", badge, new Vector2(0.5f), size, Vector2.Zero, UIPalette.Plum).RaycastTarget = false;
+        Disc("IconBack", badge, parts, 108f, new Vector2(-280f, 0f), UIPalette.Cream);
         var icon = Image.Create("PrizeIcon", badge);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        icon.RectTransform.Place(new Vector2(0.5f), new Vector2(150f), new Vector2(-250f, 0f));
-        ScreenParts.Label("Caption", badge, PrizeCaption, 46f, UIPalette.Mustard, new Vector2(0.5f), new Vector2(460f, 60f), new Vector2(90f, 40f), bold: false);
-        wheel.prizeName = ScreenParts.Label("Name", badge, "", 72f, UIPalette.Cream, new Vector2(0.5f), new Vector2(460f, 90f), new Vector2(90f, -30f));
+        icon.RectTransform.Place(new Vector2(0.5f), new Vector2(94f), new Vector2(-280f, 0f));
+        ScreenParts.Label("Caption", badge, PrizeCaption, 36f, UIPalette.Mustard, new Vector2(0.5f), new Vector2(500f, 44f), new Vector2(60f, 28f), bold: false);
+        wheel.prizeName = ScreenParts.Label("Name", badge, "", 54f, UIPalette.Cream, new Vector2(0.5f), new Vector2(500f, 64f), new Vector2(60f, -18f));
         wheel.prizeImage = icon;
     }
 

@@ -22,13 +22,13 @@ public static class ReviewPromptScreenBuilder
         var screen = root.AddComponent<UIGroup_ReviewPrompt>();
         ScreenParts.Veil(root.Transform, UIPalette.Dim);
 
-        var card = parts.Card(root.Transform, new Vector2(880f, 640f), new Vector2(0f, 110f));
+        var card = parts.Card(root.Transform, new Vector2(880f, 800f), Vector2.Zero);
         ScreenParts.Label("Title", card.Transform, "Enjoying Tiptoe?", 92f, UIPalette.Ink, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -105f));
         screen._caption = ScreenParts.Label("Caption", card.Transform, UIGroup_ReviewPrompt.AskText, 50f, UIPalette.PlumSoft, new Vector2(0.5f, 1f),
             new Vector2(800f, 80f), new Vector2(0f, -200f), bold: false);
         var cardControl = UIControlFactory.AddControl(card.GameObject, clickable: false);
 
-        var row = RectTransform.Create("Stars", card.Transform).Place(new Vector2(0.5f), new Vector2(5 * StarSize + 4 * StarGap, StarSize), new Vector2(0f, -45f));
+        var row = RectTransform.Create("Stars", card.Transform).Place(new Vector2(0.5f), new Vector2(5 * StarSize + 4 * StarGap, StarSize), new Vector2(0f, 30f));
         var controls = new List<UIControl> { cardControl };
         for (var i = 0; i < UIGroup_ReviewPrompt.StarCount; i++)
         {
@@ -37,11 +37,11 @@ public static class ReviewPromptScreenBuilder
         }
 
         screen._ratingWord = ScreenParts.Label("RatingWord", card.Transform, "", 58f, UIPalette.OrangeDeep, new Vector2(0.5f, 0f),
-            new Vector2(800f, 90f), new Vector2(0f, 85f));
+            new Vector2(800f, 90f), new Vector2(0f, 215f));
 
-        // Under the card, in its frame, so it shrinks with the card in a small window.
-        screen._uiNotNow = parts.Button("Btn_NotNow", card.Transform.Parent!, "Not now", new Vector2(0.5f), new Vector2(520f, 150f), new Vector2(0f, -440f),
-            UIPalette.PlumSoft, UIPalette.Plum, 76f);
+        // At the foot of the card, so the card ends with its last button and leaves no empty band.
+        screen._uiNotNow = parts.Button("Btn_NotNow", card.Transform, "Not now", new Vector2(0.5f, 0f), new Vector2(460f, 124f), new Vector2(0f, 95f),
+            UIPalette.PlumSoft, UIPalette.Plum, 64f);
         screen._uiNotNow._introDelayOnActivate = 0.15f;
         controls.Add(screen._uiNotNow);
 

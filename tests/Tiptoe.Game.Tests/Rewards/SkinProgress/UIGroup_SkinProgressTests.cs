@@ -46,7 +46,7 @@ public sealed class UIGroup_SkinProgressTests
         var full = state == SkinProgressAnimations.UnlockComplete;
         Assert.Equal(!full, Shown(screen, SkinProgressAnimations.ContinueButtonPath));
         Assert.Equal(full, Shown(screen, SkinProgressAnimations.UnlockButtonPath));
-        Assert.Equal(full ? "New skin earned!" : "Next skin", CaptionShown(screen));
+        Assert.Equal(full ? "New skin earned!" : "On the way to a new skin", CaptionShown(screen));
         Assert.False(Shown(screen, SkinProgressAnimations.RefuseButtonPath));
         rig.Host.StepSeconds(SkinProgressAnimations.RefuseDelay);
         Assert.Equal(full, Shown(screen, SkinProgressAnimations.RefuseButtonPath));
