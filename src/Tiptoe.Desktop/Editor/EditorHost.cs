@@ -189,6 +189,7 @@ internal static class EditorHost
     {
         using var world = new World(new PreferenceStore()) { IsDevelopmentBuild = false };
         world.InputSource = new DesktopInputSource(new RaylibDevices());
+        AudioSystem.Of(world).Backend = new RaylibAudioBackend(world.Logger);
         var controller = GameApp.Install(world, new GameStartOptions { StartLevel = 1, Levels = library });
         world.AddSystem(new DesktopRenderer(log));
         var watch = new LevelWatch(controller, 0);

@@ -158,7 +158,7 @@ public sealed partial class EditorScreen
 
         var problem = Document.Check();
         var fields = ShownFields;
-        var row = 0;
+        var row = PropertyScroll;
         for (; row < fields.Count; row++)
         {
             var box = PropertyRow(row);
@@ -185,6 +185,12 @@ public sealed partial class EditorScreen
         // The verdict: what the loader says of the level, or of the typed text.
         var verdict = _editing is not null ? _typedProblem : problem;
         var y = PropertyRow(row).Position.Y + 6f;
+        if (row < fields.Count || PropertyScroll > 0)
+        {
+            Text(new Vector2(panel.Position.X + 6f, y - 4f), $"fields {PropertyScroll + 1}–{row} of {fields.Count}: the wheel scrolls", _layout.FontSize * 0.85f, Faint);
+            y += _layout.FontSize * 1.2f;
+        }
+
         var lines = Wrap(verdict is null ? "The level plays: the loader accepts it." : verdict.Message, panel.Size.X - 12f);
         foreach (var line in lines)
         {

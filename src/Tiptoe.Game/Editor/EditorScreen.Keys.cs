@@ -17,7 +17,7 @@ public sealed partial class EditorScreen
         "R: rotate 90°   Shift+R: rotate 15°",
         "[ ]: shorter, longer   Shift+[ ]: narrower, deeper",
         "Arrows: nudge   G: grid snap on/off",
-        "L: link (button to wall, entrance to exit; a guard: click to add or remove patrol points)",
+        "L: link (button to wall, entrance to exit; a guard: click to add, drag to move, click a point to remove)",
         "F5: play   F6: check (can it be won, its needs, a par time)",
         "Ctrl+S: save   F1 or H: this help   Esc: cancel",
     ];
@@ -160,7 +160,7 @@ public sealed partial class EditorScreen
         var from = Document.Selection[0];
         _mode = Document.PrefabOf(from) == "guard" ? PointerMode.Patrol : PointerMode.Link;
         Say(_mode == PointerMode.Patrol
-            ? "Click the floor to add patrol points, a point to remove it; Esc ends."
+            ? "Click the floor to add patrol points; drag a point to move it, click it to remove it; Esc ends."
             : "Click the object to link to.");
     }
 

@@ -71,10 +71,10 @@ public sealed partial class EditorScreen
         return new Box(area.Position + new Vector2(i % columns * w, i / columns * h), new Vector2(w - 2f, h - 2f));
     }
 
-    /// <summary>The rectangle of properties row <paramref name="i"/> (after the panel's heading).</summary>
+    /// <summary>The rectangle of properties row <paramref name="i"/> (after the panel's heading), the panel scrolled by <see cref="PropertyScroll"/> rows.</summary>
     private Box PropertyRow(int i)
     {
         var panel = _layout.Properties;
-        return new Box(panel.Position + new Vector2(4f, (i + 1) * _layout.Row * 1.15f + 6f), new Vector2(panel.Size.X - 8f, _layout.Row));
+        return new Box(panel.Position + new Vector2(4f, (i - PropertyScroll + 1) * _layout.Row * 1.15f + 6f), new Vector2(panel.Size.X - 8f, _layout.Row));
     }
 }

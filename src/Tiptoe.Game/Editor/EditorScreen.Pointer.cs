@@ -13,11 +13,14 @@ public sealed partial class EditorScreen
     private Vector2 _dragFrom;
     private Vector2 _lastPointer;
 
+    private int _patrolPoint;
+
     private enum Drag
     {
         None,
         Move,
         Box,
+        PatrolPoint,
     }
 
     private void HandlePointer(EditorInput input)
@@ -129,13 +132,13 @@ public sealed partial class EditorScreen
 
                 return;
             case PointerMode.Patrol when Document.Selection.Count == 1:
-                // A click on one of the guard's points removes it; anywhere else adds one.
+                // One of the guard's points is dragged to move it, or clicked to remove it; anywhere else adds one.
                 var guard = Document.Selection[0];
-                var points = Document.PatrolOf(guard);
-                var near = points.FindIndex(q => Vector2.Distance(q, floor) < 0.3f);
-                if (near >= 0)
+                _patrolPoint = Document.PatrolOf(guard).FindIndex(q => Vector2.Distance(q, floor) < 0.3f);
+                if (_patrolPoint >= 0)
                 {
-                    Document.RemovePatrolPoint(guard, near);
+                    _dragFrom = p;
+                    _drag = Drag.PatrolPoint;
                 }
                 else
                 {
@@ -172,7 +175,19 @@ public sealed partial class EditorScreen
         var drag = _drag;
         _drag = Drag.None;
         var moved = Vector2.Distance(p, _dragFrom) >= DragThreshold;
-        if (drag == Drag.Move && moved)
+        if (drag == Drag.PatrolPoint && Document.Selection.Count == 1)
+        {
+            var guard = Document.Selection[0];
+            if (moved)
+            {
+                Document.MovePatrolPoint(guard, _patrolPoint, Snapped(ToFloor(p)));
+            }
+            else
+            {
+                Document.RemovePatrolPoint(guard, _patrolPoint);
+            }
+        }
+        else if (drag == Drag.Move && moved)
         {
             var by = MoveDelta(p);
             if (by != Vector2.Zero && Marker is { } m)

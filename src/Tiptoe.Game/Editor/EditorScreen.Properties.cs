@@ -14,6 +14,11 @@ public sealed partial class EditorScreen
     private string _editText = "";
     private LevelProblem? _typedProblem;
 
+    private (int? Object, (bool, int)? Marker, int Count) _scrolledFor;
+
+    /// <summary>Rows of the properties panel scrolled past (the wheel over the panel), for a window too short for them all.</summary>
+    public int PropertyScroll { get; private set; }
+
     /// <summary>The field being typed into, or null.</summary>
     public EditorField? Editing => _editing;
 
@@ -38,7 +43,7 @@ public sealed partial class EditorScreen
     private void ClickProperties(System.Numerics.Vector2 p)
     {
         var fields = ShownFields;
-        for (var i = 0; i < fields.Count; i++)
+        for (var i = PropertyScroll; i < fields.Count; i++)
         {
             if (!PropertyRow(i).Contains(p))
             {
@@ -61,6 +66,22 @@ public sealed partial class EditorScreen
                     BeginEdit(field);
                     break;
             }
+        }
+    }
+
+    // The wheel over the panel scrolls its rows; another object shown starts at the top again.
+    private void ScrollProperties(EditorInput input)
+    {
+        var shown = (Shown, Marker, Document.Selection.Count);
+        if (shown != _scrolledFor)
+        {
+            _scrolledFor = shown;
+            PropertyScroll = 0;
+        }
+
+        if (input.Wheel != 0f && _layout.Properties.Contains(input.Pointer))
+        {
+            PropertyScroll = Math.Clamp(PropertyScroll - Math.Sign(input.Wheel), 0, Math.Max(0, ShownFields.Count - 1));
         }
     }
 

@@ -60,6 +60,7 @@ public sealed partial class EditorScreen
         HandlePointer(input);
         FollowCheck();
         ForgetLostMarker();
+        ScrollProperties(input);
         _items.Clear();
         DrawView(input);
         DrawToolbar();

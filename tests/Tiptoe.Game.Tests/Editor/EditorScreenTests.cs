@@ -100,7 +100,26 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
-    public void L_on_a_guard_adds_patrol_points_where_clicked_and_a_click_on_one_removes_it()
+    public void Fields_past_the_bottom_of_a_short_panel_are_reached_with_the_wheel()
+    {
+        var screen = new EditorScreen(LevelDocument.New(), null);
+        Frame(screen, 540, 960);
+        Assert.DoesNotContain(screen.Items, i => i.Text == "par");
+
+        var over = LabelAt(screen, "title");
+        for (var k = 0; k < 20 && !screen.Items.Any(i => i.Text == "par"); k++)
+        {
+            _input.Pointer = over;
+            _input.Wheel = -1f;
+            Frame(screen, 540, 960);
+        }
+
+        Click(screen, 540, 960, LabelAt(screen, "par"));
+        Assert.Equal("par", screen.Editing?.Path);
+    }
+
+    [Fact]
+    public void L_on_a_guard_adds_patrol_points_where_clicked_a_drag_moves_one_and_a_click_on_one_removes_it()
     {
         var screen = new EditorScreen(LevelDocument.New(), null);
         var guard = screen.Document.Place("guard", new Vector2(1, 1));
@@ -111,9 +130,10 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Equal([new Vector2(1, 1), new Vector2(-2, 1), new Vector2(-2, -1)], screen.Document.PatrolOf(guard));
 
         Click(screen, 1280, 720, screen.ToPixel(new Vector2(-2.1f, 1.1f)));
+        Drag(screen, 1280, 720, screen.ToPixel(new Vector2(-2f, -1f)), screen.ToPixel(new Vector2(-2.4f, -2.1f)));
         Key(screen, 1280, 720, EditorKey.Escape);
         Click(screen, 1280, 720, screen.ToPixel(new Vector2(2.5f, -2.5f)));
-        Assert.Equal([new Vector2(1, 1), new Vector2(-2, -1)], screen.Document.PatrolOf(guard));
+        Assert.Equal([new Vector2(1, 1), new Vector2(-2.5f, -2f)], screen.Document.PatrolOf(guard));
         Assert.Null(screen.Document.Check());
     }
 
