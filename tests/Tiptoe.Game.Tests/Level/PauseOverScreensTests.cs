@@ -39,6 +39,9 @@ public sealed class PauseOverScreensTests
         { "skin deal", "P", "refused" },
         { "skin deal", "Escape", "closed" },
         { "skin deal", "focus loss", "refused" },
+        { "skin deal over the pause", "P", "held" },
+        { "skin deal over the pause", "Escape", "paused" },
+        { "skin deal over the pause", "focus loss", "held" },
         { "rating prompt", "P", "refused" },
         { "rating prompt", "Escape", "closed" },
         { "rating prompt", "focus loss", "refused" },
@@ -164,7 +167,13 @@ public sealed class PauseOverScreensTests
                 Assert.True(game.Host.StepUntil(() => game.LevelFail.IsShown, 200, PlayedGame.Frame));
                 screen = game.LevelFail;
                 break;
-            case "skin deal":
+            case "skin deal" or "skin deal over the pause":
+                // An offer that starts while the game is paused (the remote switch can arrive late) opens over the pause menu.
+                if (which != "skin deal")
+                {
+                    controller.PauseLevel();
+                }
+
                 var deal = SceneObject.FindFirstObjectByType<SkinDealView>(includeInactive: true)!;
                 deal.Show(true);
                 screen = deal;

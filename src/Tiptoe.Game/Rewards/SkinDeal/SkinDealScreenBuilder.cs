@@ -61,6 +61,10 @@ internal static class SkinDealScreenBuilder
         window.catRender = catRenderRoot;
         window._backButton = laterControl;
         window._defaultFocus = claim;
+
+        // An offer can start while the game is paused (the remote switch may arrive late): the window must
+        // still come to life and close over the pause menu, where game time stands still.
+        window._delaysInRealTime = true;
         window._initialUIControls.AddRange([cardControl, claim, laterControl]);
         ScreenParts.Blocker(window);
         return window;
