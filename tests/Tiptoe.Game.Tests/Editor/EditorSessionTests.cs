@@ -15,33 +15,27 @@ namespace Tiptoe.Game.Tests.Editor;
 [Collection("World")]
 public sealed class EditorSessionTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "tiptoe-session-" + Guid.NewGuid().ToString("N"));
-    private readonly EditorInput _input = new();
+    private readonly TempDataFolder _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void A_level_built_in_the_editor_is_won_by_its_recorded_solution_after_a_save()
     {
-        var mine = new MyLevels(_data);
+        var mine = new MyLevels(_data.Path);
         var screen = new EditorScreen(LevelDocument.New("Gate and guard"), mine);
-        Frame(screen);
+        var ui = new EditorDriver(screen);
+        ui.Frame();
         var doc = screen.Document;
 
-        PlaceWith(screen, "laser_wall", new Vector2(0f, 2f));
-        Press(screen, EditorKey.RightBracket, times: 10);
-        PlaceWith(screen, "laser_button", new Vector2(2.5f, -2f));
-        Press(screen, EditorKey.L);
-        Click(screen, screen.ToPixel(new Vector2(0f, 2f)));
-        PlaceWith(screen, "guard", new Vector2(-2.5f, 0.5f));
-        Press(screen, EditorKey.R);
-        Assert.Equal(["cat", "success_area", "laser_wall", "laser_button", "guard"], Prefabs(doc));
+        ui.Place("laser_wall", new Vector2(0f, 2f));
+        ui.Key(EditorKey.RightBracket, times: 10);
+        ui.Place("laser_button", new Vector2(2.5f, -2f));
+        ui.Key(EditorKey.L);
+        ui.Click(screen.ToPixel(new Vector2(0f, 2f)));
+        ui.Place("guard", new Vector2(-2.5f, 0.5f));
+        ui.Key(EditorKey.R);
+        Assert.Equal(["cat", "success_area", "laser_wall", "laser_button", "guard"], EditorDriver.Prefabs(doc));
         Assert.Equal("7", doc.FieldOf(2, "settings.length")?.ToJsonString());
         Assert.Equal([new EditorLink(3, 2)], doc.Links());
         Assert.Null(doc.Check());
@@ -53,7 +47,7 @@ public sealed class EditorSessionTests : IDisposable
         Assert.True(PlayRecording.Prove(doc, steps).Won);
         doc.SetField(null, "solution", SolutionText.ToJson(steps));
 
-        Press(screen, EditorKey.S, ctrl: true);
+        ui.Key(EditorKey.S, ctrl: true);
         var saved = Path.Combine(mine.Folder, "Gate and guard.json");
         Assert.StartsWith("Saved", screen.Status);
         var reread = LevelFile.Parse("Level_1.json", File.ReadAllText(saved));
@@ -65,12 +59,13 @@ public sealed class EditorSessionTests : IDisposable
     public void Check_says_the_level_can_be_won_with_a_par_time_and_gives_a_level_without_solution_its_route()
     {
         var screen = new EditorScreen(LevelDocument.New(), null);
+        var ui = new EditorDriver(screen);
         screen.Document.Place("hiding_box", new Vector2(2f, 0f));
         screen.Document.SetField(null, "needs", new JsonArray("box"));
-        Frame(screen);
-        Press(screen, EditorKey.F6);
+        ui.Frame();
+        ui.Key(EditorKey.F6);
         screen.LevelCheck!.Wait();
-        Frame(screen);
+        ui.Frame();
 
         Assert.StartsWith("Can be won: yes", screen.CheckLines[0]);
         Assert.Contains(screen.CheckLines, l => l.StartsWith("Needs box: not proven", StringComparison.Ordinal));
@@ -83,7 +78,7 @@ public sealed class EditorSessionTests : IDisposable
         // A level the loader refuses is not searched.
         screen.Document.SelectOnly(0);
         screen.Document.Delete();
-        Press(screen, EditorKey.F6);
+        ui.Key(EditorKey.F6);
         Assert.StartsWith("Cannot check: Level.json: field 'objects': needs exactly one \"cat\"", screen.CheckLines[0]);
     }
 
@@ -141,58 +136,5 @@ public sealed class EditorSessionTests : IDisposable
 
         Assert.True(session.Results[0].Won, session.Results[0].ToString());
         return recording;
-    }
-
-    private static List<string> Prefabs(LevelDocument doc)
-    {
-        var list = new List<string>();
-        for (var i = 0; i < doc.Count; i++)
-        {
-            list.Add(doc.PrefabOf(i));
-        }
-
-        return list;
-    }
-
-    private void PlaceWith(EditorScreen screen, string prefab, Vector2 at)
-    {
-        foreach (var item in screen.Items)
-        {
-            if (item.Kind == EditorDrawKind.Text && item.Text == prefab)
-            {
-                Click(screen, item.A + new Vector2(4f, item.Size * 0.5f));
-                Click(screen, screen.ToPixel(at));
-                return;
-            }
-        }
-
-        throw new InvalidOperationException($"{prefab} is not in the palette.");
-    }
-
-    private void Frame(EditorScreen screen)
-    {
-        screen.Frame(_input, 1280, 720);
-        _input.NextFrame();
-    }
-
-    private void Click(EditorScreen screen, Vector2 at)
-    {
-        _input.Pointer = at;
-        _input.LeftDown = _input.LeftPressed = true;
-        Frame(screen);
-        _input.LeftDown = false;
-        _input.LeftReleased = true;
-        Frame(screen);
-    }
-
-    private void Press(EditorScreen screen, EditorKey key, bool ctrl = false, int times = 1)
-    {
-        for (var i = 0; i < times; i++)
-        {
-            _input.Ctrl = ctrl;
-            _input.Keys.Add(key);
-            Frame(screen);
-            _input.Ctrl = false;
-        }
     }
 }

@@ -9,27 +9,21 @@ namespace Tiptoe.Game.Tests.Editor;
 [Collection("World")]
 public sealed class MyLevelsTabTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "tiptoe-tab-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void The_tab_lists_saved_levels_locks_a_refused_one_and_plays_the_chosen_one()
     {
-        var mine = new MyLevels(_data);
+        var mine = new MyLevels(_data.Path);
         var doc = LevelDocument.New("Alpha");
         doc.Place("crate", new Vector2(1f, 1f));
         var saved = mine.Save(doc).SavedPath!;
         Directory.CreateDirectory(mine.Folder);
         File.WriteAllText(Path.Combine(mine.Folder, "Broken.json"), """{ "floor": { "size": [6, 8] }, "objects": [] }""");
 
-        using var game = new LevelFlowFixture(3, dataPaths: new DataPaths(_data));
+        using var game = new LevelFlowFixture(3, dataPaths: new DataPaths(_data.Path));
         game.RunFirstLevel();
         game.Controller.OpenLevelSelect();
         game.Host.StepSeconds(0.5f);

@@ -7,15 +7,9 @@ namespace Tiptoe.Game.Tests.Editor;
 /// <summary>Saving and opening the player's own levels: safe names, atomic saves into the folder only, drafts of refused levels.</summary>
 public sealed class MyLevelsTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "tiptoe-mylevels-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _data = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData("Around the guard", "Around the guard")]
@@ -41,7 +35,7 @@ public sealed class MyLevelsTests : IDisposable
     [Fact]
     public void A_level_saves_into_the_folder_under_its_title_and_opens_again_the_same()
     {
-        var mine = new MyLevels(_data);
+        var mine = new MyLevels(_data.Path);
         var doc = LevelDocument.New("Guard and button");
         doc.Place("guard", new Vector2(1, 0));
 
@@ -64,7 +58,7 @@ public sealed class MyLevelsTests : IDisposable
     [Fact]
     public void A_refused_level_is_not_saved_but_its_draft_is_kept()
     {
-        var mine = new MyLevels(_data);
+        var mine = new MyLevels(_data.Path);
         var doc = LevelDocument.New("Broken");
         doc.Place("teleport_entrance", new Vector2(1, 0));
 
@@ -81,7 +75,7 @@ public sealed class MyLevelsTests : IDisposable
     [Fact]
     public void A_level_from_elsewhere_opens_with_the_checks_and_saves_as_a_copy_in_the_folder()
     {
-        var mine = new MyLevels(_data);
+        var mine = new MyLevels(_data.Path);
         var shipped = Path.Combine(LevelLibrary.DefaultFolder, "Level_1.json");
         var shippedText = File.ReadAllText(shipped);
         var template = mine.Open(shipped);
@@ -93,7 +87,7 @@ public sealed class MyLevelsTests : IDisposable
         Assert.Equal(shippedText, File.ReadAllText(shipped));
 
         // A file beside the folder, reached through "..", is not the player's own: its save is a new file.
-        var outside = Path.Combine(_data, "friend.json");
+        var outside = Path.Combine(_data.Path, "friend.json");
         File.WriteAllText(outside, template.ToText());
         var friend = mine.Open(Path.Combine(mine.Folder, "..", "friend.json"));
         Assert.Null(friend.SavedPath);
@@ -109,11 +103,11 @@ public sealed class MyLevelsTests : IDisposable
     [Fact]
     public void A_folder_that_links_elsewhere_is_not_written_through()
     {
-        var elsewhere = Path.Combine(_data, "elsewhere");
+        var elsewhere = Path.Combine(_data.Path, "elsewhere");
         Directory.CreateDirectory(elsewhere);
-        Directory.CreateSymbolicLink(Path.Combine(_data, MyLevels.FolderName), elsewhere);
+        Directory.CreateSymbolicLink(Path.Combine(_data.Path, MyLevels.FolderName), elsewhere);
 
-        var outcome = new MyLevels(_data).Save(LevelDocument.New("Linked"));
+        var outcome = new MyLevels(_data.Path).Save(LevelDocument.New("Linked"));
 
         Assert.False(outcome.Saved);
         Assert.Contains("link", outcome.Problem);
