@@ -33,6 +33,7 @@ public sealed class FontRasterTests
                 Assert.Equal(theirs.Recs[i], ours.Recs[i]);
                 var (a, b) = (theirs.Glyphs[i], ours.Glyphs[i]);
                 Assert.Equal((a.Value, a.OffsetX, a.OffsetY, a.AdvanceX), (b.Value, b.OffsetX, b.OffsetY, b.AdvanceX));
+                Assert.True(b.Image.Data == null, "an uploaded font keeps no glyph pictures");
             }
 
             Assert.Equal(Raylib.MeasureTextEx(theirs, "Tiptoe: é… → ★", 48, 0), Raylib.MeasureTextEx(ours, "Tiptoe: é… → ★", 48, 0));

@@ -24,6 +24,9 @@ internal sealed class FrameStats
     /// <summary>Median of the frames' time inside the physics step (the bodies, the solver and the triggers).</summary>
     public double PhysicsMedian => At(_physics, 0.5);
 
+    /// <summary>The longest time a frame spent inside the physics step.</summary>
+    public double PhysicsWorst => At(_physics, 1);
+
     public void Add(double frameMicroseconds, double physicsMicroseconds, long bytes)
     {
         _frames.Add(frameMicroseconds);
@@ -44,7 +47,7 @@ internal sealed class FrameStats
 
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,
-        $"frame median {Median,6:F1} µs, 99th percentile {P99,7:F1} µs, worst {Worst,7:F1} µs; physics step median {PhysicsMedian,6:F1} µs; {AllocatingFrames} allocating ({Bytes} B)");
+        $"frame median {Median,6:F1} µs, 99th percentile {P99,7:F1} µs, worst {Worst,7:F1} µs; physics step median {PhysicsMedian,6:F1} µs, worst {PhysicsWorst,7:F1} µs; {AllocatingFrames} allocating ({Bytes} B)");
 
     private double At(List<double> values, double p)
     {

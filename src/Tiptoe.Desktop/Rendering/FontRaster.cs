@@ -64,7 +64,8 @@ internal sealed unsafe class FontRaster
 
     /// <summary>
     /// Uploads the atlas and hands the glyphs over to the returned font (unloaded with <c>UnloadFont</c>);
-    /// once only, on the window's thread.
+    /// once only, on the window's thread. The glyphs' own pictures are freed here: drawing and measuring use
+    /// the atlas and the glyphs' rectangles and metrics only, and a font at every size kept them all in memory.
     /// </summary>
     public Font Upload()
     {
@@ -84,6 +85,12 @@ internal sealed unsafe class FontRaster
         };
         Raylib.UnloadImage(_atlas);
         _atlas = default;
+        for (var i = 0; i < _count; i++)
+        {
+            Raylib.UnloadImage(_glyphs[i].Image);
+            _glyphs[i].Image = default;
+        }
+
         _glyphs = null;
         _recs = null;
         return font;
