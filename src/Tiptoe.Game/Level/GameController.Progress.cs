@@ -47,7 +47,7 @@ public sealed partial class GameController
         SaveGameSystem.Reset();
         SaveGameSystem.Save();
         SetSelectedLevelIndex(0);
-        Log.Info("Progress reset; the old save and progress are kept aside" + (ProgressBackupPath is { } path ? $" beside {path}." : "."));
+        Log.Info(ProgressBackupPath is { } path ? $"Progress reset; the old progress is kept in {path} and the old save beside the save as *{ResetBackupSuffix}." : "Progress reset.");
         QuitToTitle();
         return null;
     }
