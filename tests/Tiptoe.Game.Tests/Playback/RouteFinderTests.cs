@@ -12,11 +12,11 @@ public sealed class RouteFinderTests
 {
     private static readonly LevelLibrary Shipped = LevelLibrary.Load(LevelLibrary.DefaultFolder);
 
-    private static readonly RouteOptions Quick = new() { Budget = 800, TakeAwayBudget = 200 };
+    private static readonly RouteOptions Quick = new() { Budget = 1200, TakeAwayBudget = 200 };
 
-    // Levels still wanting: the quick search does not win 21 (the cart) and 28 (two walls) yet, and in the
-    // others a route walks round a need (the level README lists them).
-    private static readonly int[] NotYetWon = [5, 7, 9, 10, 14, 20, 21, 25, 27, 28, 30];
+    // Levels that still want mending: the quick search does not win 21 (the cart), and in the others a
+    // route walks round a need.
+    private static readonly int[] NotYetWon = [5, 7, 9, 10, 14, 20, 21, 25, 27, 30];
 
     public static TheoryData<int> Levels()
     {
