@@ -133,6 +133,7 @@ internal abstract class WindowRun
         {
             base.Started(controller, library);
             _world = controller.GameObject.World;
+            Game.UI.KeyBindings.UseDefaults(_world);
         }
 
         protected override IInputSource Input(IInputSource deviceInput) => _recorder = new InputRecorder(deviceInput);
@@ -169,6 +170,12 @@ internal abstract class WindowRun
         protected override int Level => _replay.Level;
 
         public override (int Width, int Height)? ReplaySize => (_replay.ScreenWidth, _replay.ScreenHeight);
+
+        public override void Started(GameController controller, LevelLibrary library)
+        {
+            base.Started(controller, library);
+            Game.UI.KeyBindings.UseDefaults(controller.GameObject.World);
+        }
 
         protected override IInputSource Input(IInputSource deviceInput) => new ReplayInput(_replay.Frames);
 

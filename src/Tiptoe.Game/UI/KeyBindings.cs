@@ -58,6 +58,16 @@ public sealed partial class KeyBindings
         return bindings;
     }
 
+    /// <summary>
+    /// Gives <paramref name="world"/> the default keys for the rest of its run without touching the stored ones: a
+    /// recording keeps only the keys the defaults use, so recording and replaying play with them.
+    /// </summary>
+    public static void UseDefaults(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        s_bindings.Set(world, new KeyBindings());
+    }
+
     /// <summary>The key in <paramref name="slot"/> of <paramref name="action"/>, or <see cref="Key.None"/>.</summary>
     public Key Get(GameAction action, int slot) => _keys[Index(action, slot)];
 

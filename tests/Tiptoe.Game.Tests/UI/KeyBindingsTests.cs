@@ -105,4 +105,17 @@ public sealed class KeyBindingsTests
         Assert.Equal(Key.R, keys.Get(GameAction.Retry, 0));
         Assert.Equal("R", prefs.GetString(KeyBindings.IOKey_Prefix + nameof(GameAction.Retry)));
     }
+
+    [Fact]
+    public void A_recording_run_plays_with_the_default_keys_and_leaves_the_stored_ones_alone()
+    {
+        var prefs = new PreferenceStore();
+        using var host = new SimulationHost(preferences: prefs);
+        KeyBindings.For(host.World).TryBind(GameAction.SteerUp, 0, Key.I);
+
+        KeyBindings.UseDefaults(host.World);
+
+        Assert.Equal(Key.W, KeyBindings.For(host.World).Get(GameAction.SteerUp, 0));
+        Assert.Equal("I Up", prefs.GetString(KeyBindings.IOKey_Prefix + nameof(GameAction.SteerUp)));
+    }
 }
