@@ -92,8 +92,10 @@ public sealed partial class EditorScreen
             y += _layout.FontSize * 1.25f;
         }
 
+        // The loader's limits, with what the level uses of them, under the level's own fields.
+        var findings = Shown is null && Marker is null && Document.Selection.Count == 0 ? [Document.BudgetText(), .. _checkLines] : _checkLines;
         y += _layout.FontSize * 0.5f;
-        foreach (var finding in _checkLines)
+        foreach (var finding in findings)
         {
             foreach (var line in Wrap(finding, panel.Size.X - 12f))
             {

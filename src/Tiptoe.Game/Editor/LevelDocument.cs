@@ -25,6 +25,7 @@ public sealed partial class LevelDocument
     private readonly List<int> _selection = [];
     private JsonObject _root;
     private string? _checkedText;
+    private LevelDefinition? _checkedLevel;
     private LevelProblem? _problem;
 
     private LevelDocument(JsonObject root, string fileName)
@@ -119,15 +120,37 @@ public sealed partial class LevelDocument
         _checkedText = text;
         try
         {
-            LevelFile.Parse(CheckedAs, text);
+            _checkedLevel = LevelFile.Parse(CheckedAs, text);
             _problem = null;
         }
         catch (LevelFileException e)
         {
+            _checkedLevel = null;
             _problem = LevelProblem.From(e, FileName);
         }
 
         return _problem;
+    }
+
+    /// <summary>
+    /// What the level asks of the machine beside the loader's limits: "12/500 objects, 3/600 moving bodies, …",
+    /// counted when the loader accepts it; only the limits while it refuses it.
+    /// </summary>
+    public string BudgetText()
+    {
+        var level = Check() is null ? _checkedLevel : null;
+        int bodies = 0, blocks = 0, guns = 0, bullets = 0;
+        foreach (var o in level?.Objects ?? [])
+        {
+            bodies += o.Cost.Bodies;
+            blocks += o.Cost.Blocks;
+            guns += o.Cost.Guns;
+            bullets += o.Cost.Bullets;
+        }
+
+        string Of(int used, int max) => level is null ? $"{max}" : $"{used}/{max}";
+        return $"Budget: {Of(level?.Objects.Count ?? 0, LevelBudget.MaxObjects)} objects, {Of(bodies, LevelBudget.MaxBodies)} moving bodies, "
+               + $"{Of(blocks, LevelBudget.MaxBlocks)} wall blocks, {Of(guns, LevelBudget.MaxGuns)} guns, {Of(bullets, LevelBudget.MaxBulletsAlive)} bullets in flight";
     }
 
     /// <summary>The level as the game plays it, read by the loader as the first level of a library of its own.</summary>

@@ -156,6 +156,21 @@ public sealed class LevelDocumentTests
     }
 
     [Fact]
+    public void The_budget_counts_what_a_played_level_uses_and_gives_only_the_limits_for_a_refused_one()
+    {
+        var doc = LevelDocument.New();
+        doc.Place("breakable_wall", new Vector2(0, 1));
+        doc.Place("gun", new Vector2(2, 2));
+        var budget = doc.BudgetText();
+        Assert.Contains($"4/{LevelBudget.MaxObjects} objects", budget);
+        Assert.Contains($"8/{LevelBudget.MaxBlocks} wall blocks", budget);
+        Assert.Contains($"1/{LevelBudget.MaxGuns} guns", budget);
+
+        doc.Place("teleport_entrance", new Vector2(-2, 0));
+        Assert.StartsWith($"Budget: {LevelBudget.MaxObjects} objects, {LevelBudget.MaxBodies} moving bodies", doc.BudgetText());
+    }
+
+    [Fact]
     public void Text_that_is_no_level_is_refused_with_the_loaders_kind_of_message()
     {
         Assert.Contains("is not valid JSON at line 1", Assert.Throws<LevelFileException>(() => LevelDocument.FromText("x.json", "{ \"objects\": [")).Message);
