@@ -5,6 +5,7 @@ using Tiptoe.Engine.UI;
 using Tiptoe.Game.Cosmetics.Wardrobe;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Rewards.SkinDeal;
+using Tiptoe.Game.Rewards.SkinProgress;
 using Tiptoe.Game.Rewards.Trails;
 using Tiptoe.Game.Screens;
 using Tiptoe.Game.Services.Ads;
@@ -26,8 +27,8 @@ public sealed class ScreenLayoutTests
 {
     private static readonly string[] Screens =
     [
-        "title", "hud", "pause", "levels", "settings", "controls", "accessibility", "fail", "finish", "wheel", "progress",
-        "wardrobe", "trail", "deal", "rating", "advert wait", "advert",
+        "title", "hud", "pause", "levels", "settings", "controls", "accessibility", "fail", "finish", "wheel", "wheel won",
+        "progress", "progress earned", "wardrobe", "trail", "deal", "rating", "advert wait", "advert",
     ];
 
     public static TheoryData<string, int, int, int> Cases()
@@ -94,6 +95,27 @@ public sealed class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(700, 900)]
+    [InlineData(320, 480)]
+    [InlineData(1080, 2400)]
+    public void The_title_keeps_clear_of_the_gear_at_every_text_size(int width, int height)
+    {
+        using var game = new PlayedGame(levels: 1, screen: (width, height));
+        foreach (var scale in SettingsSystem.UiScaleSteps)
+        {
+            SettingsSystem.SetUiScalePercent(scale);
+            game.Host.StepSeconds(0.6f, PlayedGame.Frame);
+            var menu = game.Controller._uiGroup_MainMenu!.Transform;
+            var name = Ink(menu.Find("TitleFrame/Title/Name/NameText")!.GetComponent<Text>()!);
+            var gear = Box(menu.Find("Btn_Settings")!.GetComponent<RectTransform>()!);
+
+            // Air beside the words, not a touch: a twentieth of the window's width.
+            Assert.True(gear.Min.X - name.Max.X >= width / 20f, $"at {scale} % the title ends at {name.Max.X} and the gear starts at {gear.Min.X}");
+        }
+    }
+
     private static GameObject Show(PlayedGame game, string which)
     {
         var controller = game.Controller;
@@ -105,6 +127,7 @@ public sealed class ScreenLayoutTests
                 return controller._uiGroup_MainMenu!.GameObject;
             case "hud":
                 game.PressPlay();
+                game.Hud.TitleBanner!.Play("Through the ring to the button");
                 return game.Hud.GameObject;
             case "pause":
                 game.PressPlay();
@@ -132,8 +155,19 @@ public sealed class ScreenLayoutTests
             case "wheel":
                 controller._uiGroup_LevelSuccess!.Show();
                 return controller._uiGroup_LevelSuccess.GameObject;
+            case "wheel won":
+                var wheel = controller._uiGroup_LevelSuccess!;
+                wheel.Show();
+                game.Tap(wheel.UICtrl_BtnFreeSpin!);
+                Assert.True(game.Host.StepUntil(() => wheel.UICtrl_BtnNextLevel!.CurrentState == UIControlState.Idle, 1000, PlayedGame.Frame));
+                return wheel.GameObject;
             case "progress":
                 game.SkinProgress.Show();
+                return game.SkinProgress.GameObject;
+            case "progress earned":
+                // The full bar: the earned skin with its unlock button and, a moment later, "No thanks".
+                game.SkinProgress.Show();
+                game.SkinProgress.animator!.SetTrigger(UIGroup_SkinProgress.UnlockHash);
                 return game.SkinProgress.GameObject;
             case "wardrobe":
                 game.Wardrobe.Show();
