@@ -12,8 +12,9 @@ namespace Tiptoe.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
-    private readonly List<(string Group, int Voice)> _voices = [];
-    private readonly List<int> _paused = [];
+    // Room for a busy moment's voices from the start, so a burst of sounds in play allocates nothing.
+    private readonly List<(string Group, int Voice)> _voices = new(64);
+    private readonly List<int> _paused = new(64);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private IAudioBackend _backend = new NullAudioBackend();
 

@@ -9,8 +9,9 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Plays kept in <see cref="Played"/>; older ones are dropped so long runs stay small.</summary>
     public const int HistoryLimit = 256;
 
-    private readonly List<PlayedSound> _played = [];
-    private readonly List<Voice> _voices = [];
+    // Sized ahead, so a run's plays allocate nothing once the backend is made.
+    private readonly List<PlayedSound> _played = new(HistoryLimit);
+    private readonly List<Voice> _voices = new(64);
     private int _nextVoice;
 
     /// <summary>Plays in order, oldest first.</summary>

@@ -15,8 +15,8 @@ public sealed partial class PhysicsWorld
     private long _movingSignature;
 
     // What the last census found, and its bounds, for RaycastObstacles.
-    private readonly List<ColliderShape> _censusShapes = [];
-    private readonly List<JBoundingBox> _censusBoxes = [];
+    private readonly List<ColliderShape> _censusShapes = new(32);
+    private readonly List<JBoundingBox> _censusBoxes = new(32);
 
     /// <summary>
     /// What stands in a box for the queries of <paramref name="layerMask"/>: how many colliders' bounds touch

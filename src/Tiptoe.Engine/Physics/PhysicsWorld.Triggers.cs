@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
 {
     private List<TriggerPair> _pairs = [];
     private List<TriggerPair> _previousPairs = [];
-    private readonly List<ColliderShape> _candidates = [];
+    private readonly List<ColliderShape> _candidates = new(32);
 
     private void UpdateTriggers()
     {
