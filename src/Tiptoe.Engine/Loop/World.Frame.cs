@@ -48,6 +48,13 @@ public sealed partial class World
     public float FixedStepFraction
         => FixedDeltaTime > 0f ? Math.Clamp((float)(_fixedAccumulator / FixedDeltaTime), 0f, 1f) : 0f;
 
+    /// <summary>
+    /// Drops the game time gathered toward the next physics step, so that the steps from here on fall on the
+    /// same frames whatever ran before: a level loaded into a running game then steps just as it does in a
+    /// fresh one. Less than one step of time is lost.
+    /// </summary>
+    public void RestartFixedSteps() => _fixedAccumulator = 0d;
+
     /// <summary>Number of frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 

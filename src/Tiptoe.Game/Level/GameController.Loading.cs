@@ -113,6 +113,10 @@ public sealed partial class GameController
         StopWaitingForSceneLoaded();
         GameObject.World.Scenes.SetActiveScene(scene);
 
+        // Where the level's first physics step falls within a frame would otherwise depend on how long the
+        // levels before it ran, and a bullet or a shove a step earlier or later can play a level differently.
+        GameObject.World.RestartFixedSteps();
+
         // The scene is built inside the load call and its objects start in the next frame. Until then the level
         // is still loading, so a second start in the meantime is ignored instead of restarting it.
         StartRoutine(Co_FinishLevelLoad(scene));
