@@ -8,13 +8,15 @@ using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
 using Tiptoe.Game.Playback;
 using Tiptoe.Game.Save;
+using Tiptoe.Game.Services.Analytics;
 using Tiptoe.Game.Services.RemoteConfig;
+using Tiptoe.Game.Services.Reminders;
 using Xunit.Abstractions;
 
 namespace Tiptoe.Game.Tests.Reliability;
 
 /// <summary>
-/// Hostile versions of the six kinds of file the game reads, from a fixed seed: each must be refused with a
+/// Hostile versions of the seven kinds of file the game reads, from a fixed seed: each must be refused with a
 /// message naming the file, or accepted and played (the game started on it, a level run and won) without an
 /// exception. <c>TIPTOE_FUZZ_INPUTS</c> sets how many inputs of each kind (a few hundred by default).
 /// </summary>
@@ -29,6 +31,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
         RemoteConfig,
         Level,
         Replay,
+        Reminders,
     }
 
     private const int DefaultInputs = 400;
@@ -44,6 +47,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
     [InlineData(InputKind.RemoteConfig)]
     [InlineData(InputKind.Level)]
     [InlineData(InputKind.Replay)]
+    [InlineData(InputKind.Reminders)]
     public void Every_hostile_input_is_refused_with_a_message_or_played(InputKind kind)
     {
         var inputs = int.TryParse(Environment.GetEnvironmentVariable("TIPTOE_FUZZ_INPUTS"), out var n) && n > 0 ? n : DefaultInputs;
@@ -100,6 +104,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
         InputKind.Preferences => "prefs.json",
         InputKind.RemoteConfig => DesktopRemoteConfig.FileName,
         InputKind.Level => "Level_1.json",
+        InputKind.Reminders => DesktopNotifications.FileName,
         _ => "take.json",
     };
 
@@ -114,6 +119,18 @@ public sealed class FuzzTests(ITestOutputHelper output)
         OfferSkinIndex = 5,
     });
 
+    /// <summary>The game's four reminders, one already due (so a start counts a return from it) and three to come.</summary>
+    private static readonly string Reminders = $$"""
+        {"reminders":[
+        {"title":"Your cat misses you","body":"Come back","group":"game.notifications","deliveryTime":"2026-03-15T09:00:00Z","smallIcon":"icon_small","largeIcon":"icon_large"},
+        {"title":"The guards are dozing off","body":"Sneak past","group":"game.notifications","deliveryTime":"{{Later(48)}}","smallIcon":"icon_small","largeIcon":"icon_large"},
+        {"title":"The rounds have changed","body":"New routes","group":"game.notifications","deliveryTime":"{{Later(72)}}","smallIcon":"icon_small","largeIcon":"icon_large"},
+        {"title":"We kept a shadow for you","body":"Tiptoe","group":"game.notifications","deliveryTime":"{{Later(128)}}","smallIcon":"icon_small","largeIcon":"icon_large"}
+        ]}
+        """;
+
+    private static string Later(int hours) => DateTime.UtcNow.AddHours(hours).ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+
     private static byte[] Original(InputKind kind) => kind switch
     {
         InputKind.SaveJson => Encoding.UTF8.GetBytes(SaveText),
@@ -121,6 +138,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
         InputKind.Preferences => """{"ints":{"LastLevelIndex":12,"MaxUnlockedLevelIndex":12,"LoopingLevelIndex12":5,"AdsWatched":3,"settings.audioActive":1,"settings.hapticActive":0},"strings":{"note":"x"}}"""u8.ToArray(),
         InputKind.RemoteConfig => """{"levels_between_skin_unlocks": 3, "skin_deal_enabled": true, "instant_trail_unlock": false}"""u8.ToArray(),
         InputKind.Level => File.ReadAllBytes(Shipped.Levels[Shipped.Count / 2].Path),
+        InputKind.Reminders => Encoding.UTF8.GetBytes(Reminders),
         _ => RecordedTake(),
     };
 
@@ -208,6 +226,16 @@ public sealed class FuzzTests(ITestOutputHelper output)
                 {
                     PreferenceStore.Open(copy);
                     return host.Log.Errors.Count > 0 ? host.Log.Errors[0] : null;
+                }
+
+            case InputKind.Reminders:
+                // Reading keeps a bad file aside: read a copy, so an accepted file is still there to play.
+                var schedule = path + ".check";
+                File.Copy(path, schedule);
+                using (var host = new SimulationHost())
+                {
+                    using var reminders = new DesktopNotifications(schedule, new AnalyticsJournal());
+                    return host.Log.Errors.Count > 0 ? host.Log.Errors[0].Replace(".check", "", StringComparison.Ordinal) : null;
                 }
 
             case InputKind.RemoteConfig:

@@ -5,14 +5,31 @@ namespace Tiptoe.Game.Tests.Reliability;
 /// <summary>
 /// Turns a well-formed file into a hostile one, from a seeded random source: bit flips, cuts, junk, huge and
 /// non-finite numbers, deep nesting, bad UTF-8, lone surrogate escapes, byte order marks, values of the wrong
-/// type, empty and oversized files. One to three mutations are applied to each input.
+/// type, empty and oversized files, and well-formed values at the edges: integers at 2^31 and 2^63, file times
+/// and dates past either end of the calendar, texts that look like paths or devices. One to three mutations
+/// are applied to each input.
 /// </summary>
 internal sealed class InputMutator(int seed)
 {
     /// <summary>Bytes past any input limit; the file is made sparse, so it costs no disk.</summary>
     public const int HugeBytes = 10 << 20;
 
-    private static readonly string[] Numbers = ["1e400", "-1e400", "1e23", "-1e39", "2147483648", "-2147483649", "9223372036854775808", "NaN", "Infinity", "-0", "1e-400", "0.5", "-1", "0", "1", "2", "3.5", "99999", "0.001"];
+    private static readonly string[] Numbers =
+    [
+        "1e400", "-1e400", "1e23", "-1e39", "2147483648", "-2147483649", "9223372036854775808", "NaN", "Infinity", "-0", "1e-400", "0.5", "-1", "0", "1", "2", "3.5", "99999", "0.001",
+        // The edges of the integers and of the calendar: 2^31 − 1 and −2^31, 2^32, 2^63 − 1 and −2^63, the last
+        // file time a date can hold and the one after it, the ticks of the last date and past it.
+        "2147483647", "-2147483648", "4294967296", "9223372036854775807", "-9223372036854775808", "2650467743999999999", "2650467744000000000",
+        "3155378975999999999", "3155378976000000000", "-Infinity", "1e309", "-1e309",
+    ];
+
+    /// <summary>Texts a field may be given instead of its own: dates past the calendar, paths, devices, names of other files.</summary>
+    private static readonly string[] Texts =
+    [
+        "9999-12-31T23:59:59.9999999Z", "9999-12-31T23:59:59.9999999-14:00", "0001-01-01T00:00:00+14:00", "0001-01-01T00:00:00Z", "+10000-01-01T00:00:00Z", "2026-02-30T00:00:00Z", "1601-01-01T00:00:00Z",
+        "../../../../etc/passwd", "/dev/zero", "/dev/full", "/proc/self/mem", "CON", "NUL:", "C:\\\\Windows\\\\win.ini", "\\\\?\\\\C:\\\\", "~/.ssh/id_rsa", "%APPDATA%", "file:///etc/passwd", "Level_1.json", "prefs.json", "..", ".", "",
+        "\\ud800", "\\udfff\\ud800", "x\\u0000y",
+    ];
     private static readonly string[] Values = ["null", "true", "\"x\"", "[]", "{}", "\"\"", "[1,2,3]", "{\"a\":1}"];
     private static readonly byte[][] BadUtf8 = [[0xC3, 0x28], [0xFF], [0xED, 0xA0, 0x80], [0xF4, 0x90, 0x80, 0x80], [0x80], [0xC0, 0xAF]];
     private static readonly string[] Escapes = ["\\ud800", "\\udc00", "\\ud800\\ud800", "\\u0000", "\\uffff"];
@@ -28,8 +45,12 @@ internal sealed class InputMutator(int seed)
         var count = _random.Next(10) < 7 ? 1 : 2 + _random.Next(2);
         for (var i = 0; i < count; i++)
         {
-            switch (_random.Next(18))
+            switch (_random.Next(20))
             {
+                case 18:
+                case 19:
+                    ReplaceText(bytes, Pick(Texts));
+                    break;
                 case 14:
                 case 15:
                 case 16:
@@ -146,6 +167,21 @@ internal sealed class InputMutator(int seed)
 
         bytes.RemoveRange(start, end - start);
         bytes.InsertRange(start, Encoding.UTF8.GetBytes(text));
+    }
+
+    /// <summary>Replaces what a text in quotes, found from a random place, holds with <paramref name="text"/>.</summary>
+    private void ReplaceText(List<byte> bytes, string text)
+    {
+        var from = bytes.Count == 0 ? 0 : _random.Next(bytes.Count);
+        var open = bytes.FindIndex(from, b => b == (byte)'"');
+        var close = open < 0 ? -1 : bytes.FindIndex(open + 1, b => b == (byte)'"');
+        if (close < 0)
+        {
+            return;
+        }
+
+        bytes.RemoveRange(open + 1, close - open - 1);
+        bytes.InsertRange(open + 1, Encoding.UTF8.GetBytes(text));
     }
 
     /// <summary>Puts <paramref name="insert"/> just inside a text in quotes, or anywhere when there is none.</summary>
