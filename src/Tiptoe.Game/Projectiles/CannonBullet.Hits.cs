@@ -12,6 +12,9 @@ namespace Tiptoe.Game.Projectiles;
 
 public sealed partial class CannonBullet
 {
+    // Cosine below which a heading counts as along a surface rather than into it (about a twentieth of a degree).
+    private const float AlongSurface = 1e-3f;
+
     /// <summary>What became of one leg of a step's travel.</summary>
     private enum Leg
     {
@@ -39,7 +42,7 @@ public sealed partial class CannonBullet
         {
             ref readonly var hit = ref _hits[i];
             var target = Classify(hit.Collider.GameObject);
-            if ((target == Target.PassThrough && i < count - 1) || (target == Target.Wall && IsLeaving(in hit)))
+            if ((target == Target.PassThrough && i < count - 1) || (IsSurface(target) && IsLeaving(in hit)))
             {
                 continue;
             }
@@ -68,8 +71,19 @@ public sealed partial class CannonBullet
         return Leg.Clear;
     }
 
-    /// <summary>A touch where the bullet starts, on a surface it is already moving away from.</summary>
-    private bool IsLeaving(in RaycastHit hit) => hit.Distance <= 0f && Vector3.Dot(hit.Normal, _direction) >= 0f;
+    /// <summary>
+    /// Walls and pushables: a touch where the bullet starts, on one of these the bullet is moving away from or
+    /// along, is no hit. A cart pushed up under a bullet flying past its side is such a touch, and would
+    /// otherwise be shoved back off that side by a bullet that never flew into it.
+    /// </summary>
+    private static bool IsSurface(Target target) => target is Target.Wall or Target.Pushable;
+
+    /// <summary>
+    /// A touch where the bullet starts, on a surface it is already moving away from or along: the normal of a
+    /// touch that starts inside comes with rounding, so a bullet flying along a face may seem to lean into it
+    /// by a few hundred-thousandths.
+    /// </summary>
+    private bool IsLeaving(in RaycastHit hit) => hit.Distance <= 0f && Vector3.Dot(hit.Normal, _direction) >= -AlongSurface;
 
     /// <summary>
     /// How far the bullet can go before it touches anything it cannot pass. The hits are ordered by contact
@@ -82,7 +96,7 @@ public sealed partial class CannonBullet
         {
             ref readonly var hit = ref _hits[i];
             var target = Classify(hit.Collider.GameObject);
-            if (target != Target.PassThrough && !(target == Target.Wall && IsLeaving(in hit)))
+            if (target != Target.PassThrough && !(IsSurface(target) && IsLeaving(in hit)))
             {
                 nearest = MathF.Min(nearest, hit.Distance);
             }

@@ -117,6 +117,25 @@ public sealed class PortalAndRailTests
         Assert.Equal(start.X, cart.Transform.Position.X, 4);
     }
 
+    // A cart pushed up its rail under a bullet that flies across its path ends the step with the bullet's
+    // sphere just inside its side: the bullet never flew into the cart and must not shove it back.
+    [Fact]
+    public void A_bullet_flying_along_a_pushable_it_already_touches_leaves_it_where_it_is_and_flies_on()
+    {
+        PushableObject cart = null!;
+        using var rig = new BulletRig(() => cart = MechanismPrefabs.BuildPushableOnRail(null, new Vector3(0f, 0f, 3f), 90f, 4f, 0.7f, 0f));
+        rig.Step(2);
+        var start = cart.Transform.Position;
+        var side = start.Z + 0.35f + rig.Template.GetWidth() - 0.002f;
+
+        var bullet = rig.Fire(start.X - 0.2f, side, Vector3.UnitX);
+        rig.Step(10);
+
+        Assert.False(bullet.IsDead);
+        Assert.True(bullet.Transform.Position.X > start.X + 1f, $"flew on past the cart, at {bullet.Transform.Position}");
+        Near(start, cart.Transform.Position);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
