@@ -27,8 +27,8 @@ public sealed class ScreenLayoutTests
 {
     private static readonly string[] Screens =
     [
-        "title", "hud", "pause", "levels", "settings", "controls", "accessibility", "fail", "finish", "wheel", "wheel won",
-        "progress", "progress earned", "wardrobe", "trail", "deal", "rating", "advert wait", "advert",
+        "title", "hud", "pause", "levels", "settings", "controls", "accessibility", "reset", "credits", "fail", "finish",
+        "wheel", "wheel won", "progress", "progress earned", "wardrobe", "trail", "deal", "rating", "advert wait", "advert",
     ];
 
     public static TheoryData<string, int, int, int> Cases()
@@ -148,6 +148,14 @@ public sealed class ScreenLayoutTests
                 settings.Show();
                 settings.AccessibilityPage!.Show();
                 return settings.AccessibilityPage.GameObject;
+            case "reset":
+                settings.Show();
+                settings.ResetProgressPage!.Show();
+                return settings.ResetProgressPage.GameObject;
+            case "credits":
+                settings.Show();
+                settings.CreditsPage!.Show();
+                return settings.CreditsPage.GameObject;
             case "finish":
                 var finish = SceneObject.FindFirstObjectByType<UIGroup_GameFinish>(includeInactive: true)!;
                 finish.Show();
