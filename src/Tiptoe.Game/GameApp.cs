@@ -74,11 +74,11 @@ public static class GameApp
     }
 
     /// <summary>
-    /// The first looping scene: index 20 once thirty or more level scenes exist; with fewer, the last ten loop
-    /// but never the first three, which teach steering, a standing guard and a turning guard (with ten levels,
-    /// Level_4 … Level_10 loop). A single level loops itself.
+    /// The first looping scene: the last ten levels loop (Level_31 … Level_40 with forty), but never the
+    /// first three, which teach steering, a standing guard and a turning guard (with ten levels, Level_4 …
+    /// Level_10 loop). A single level loops itself.
     /// </summary>
-    internal static int LoopingBaseFor(int levels) => Math.Clamp(levels - MaxLoopingLevels, Math.Clamp(levels - 1, 0, TeachingLevels), 20);
+    internal static int LoopingBaseFor(int levels) => Math.Max(levels - MaxLoopingLevels, Math.Clamp(levels - 1, 0, TeachingLevels));
 
     private static string[] LevelTitles(LevelLibrary? library)
     {

@@ -15,6 +15,12 @@ public sealed partial class GameController
     public const string IOKey_LoopingLevelIndex = "LoopingLevelIndex";
     public const string IOKey_MaxUnlockedLevelIndex = "MaxUnlockedLevelIndex";
 
+    /// <summary>The number of level scenes the stored looping blocks were drawn over.</summary>
+    public const string IOKey_LoopingLevelCount = "LoopingLevelCount";
+
+    /// <summary>Saves from before the loop's level count was stored drew their blocks over the thirty levels that shipped then.</summary>
+    private const int LevelsBeforeTheLoopCountWasStored = 30;
+
     public const string InvalidLoopingIndexError = "Valid shuffled looping level index cannot be loaded!";
 
     /// <summary>
@@ -121,10 +127,42 @@ public sealed partial class GameController
             IO_SetRandomLoopingLevelSceneIndex(logicalIndexStart + k, order[k]);
         }
 
+        Prefs.SetInt(IOKey_LoopingLevelCount, _numOfLevels);
+
         // A new block starts: the blocks before it are finished and their keys are never read again in play,
         // so they go rather than piling up in the preference file for ever.
         Prefs.DeleteKeys(key => IsLoopingKeyBefore(key, logicalIndexStart));
     }
+
+    /// <summary>
+    /// A player who reached the loop when fewer levels shipped plays the levels added since, from the first of
+    /// them, rather than skipping them (a logical level below the new number plays its own scene) or replaying
+    /// old scenes: the level and the furthest reached go back to the first added level (no scene past it was
+    /// ever played as itself), and the old blocks go, so the loop is drawn afresh over the new last ten once
+    /// they are passed.
+    /// </summary>
+    private void ContinueWithAddedLevels()
+    {
+        var prefs = GameObject.World.Preferences;
+        if (prefs.IntsWhere(IsLoopingKey).Count == 0)
+        {
+            return;
+        }
+
+        var drawnOver = prefs.GetInt(IOKey_LoopingLevelCount, LevelsBeforeTheLoopCountWasStored);
+        if (drawnOver <= 0 || drawnOver >= _numOfLevels)
+        {
+            return;
+        }
+
+        Log.Info($"The loop was drawn over {drawnOver} levels and {_numOfLevels} ship now: continuing at level {drawnOver + 1}.");
+        _selectedLevelIndex = Math.Min(_selectedLevelIndex, drawnOver);
+        _maxUnlockedLevelIndex = Math.Min(_maxUnlockedLevelIndex, drawnOver);
+        prefs.DeleteKeys(key => IsLoopingKey(key) || key == IOKey_LoopingLevelCount);
+        IO_SaveLevelIndices();
+    }
+
+    private static bool IsLoopingKey(string key) => IsLoopingKeyBefore(key, int.MaxValue);
 
     private static bool IsLoopingKeyBefore(string key, int logicalIndex)
         => key.StartsWith(IOKey_LoopingLevelIndex, StringComparison.Ordinal)

@@ -20,7 +20,7 @@ public sealed partial class GameController
     public static bool IsProgressKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return key is IOKey_LastLevelIndex or IOKey_MaxUnlockedLevelIndex
+        return key is IOKey_LastLevelIndex or IOKey_MaxUnlockedLevelIndex or IOKey_LoopingLevelCount
             || key.StartsWith(IOKey_LoopingLevelIndex, StringComparison.Ordinal)
             || key.StartsWith(LevelBestTimes.IOKey_BestTimeMs, StringComparison.Ordinal);
     }

@@ -137,6 +137,7 @@ public sealed partial class GameController : Behaviour
         else
         {
             IO_LoadLastLevelIndex();
+            ContinueWithAddedLevels();
         }
 
         _uiGroup_MainMenu?.SetContinueLevel(_selectedLevelIndex + 1);

@@ -116,6 +116,59 @@ public sealed class LevelOrderTests
         Assert.DoesNotContain(GameController.InvalidLoopingIndexError, game.Host.Log.Errors);
     }
 
+    // A save that reached the loop when fewer levels shipped: blocks drawn over `drawnOver` levels (no stored
+    // count: a save from the thirty-level game) from logical level `blockStart`, the player at `last`.
+    [Theory]
+    [InlineData(null, 34, 30, 35, 35, 30, 30)]
+    [InlineData(null, 34, 60, 61, 61, 30, 30)]
+    [InlineData(null, 34, 30, 12, 35, 12, 30)]
+    [InlineData(5, 8, 5, 6, 6, 5, 5)]
+    [InlineData(5, 8, 20, 21, 21, 5, 5)]
+    public void A_player_in_the_loop_of_fewer_levels_goes_on_with_the_first_added_level(int? drawnOver, int levels, int blockStart, int last, int max, int selected, int newMax)
+    {
+        var prefs = new PreferenceStore();
+        var oldLevels = drawnOver ?? 30;
+        var oldBase = GameApp.LoopingBaseFor(oldLevels);
+        for (var k = 0; k < oldLevels - oldBase; k++)
+        {
+            prefs.SetInt(GameController.GetLoopingLevelKey(blockStart + k), oldBase + k);
+        }
+
+        if (drawnOver is { } count)
+        {
+            prefs.SetInt(GameController.IOKey_LoopingLevelCount, count);
+        }
+
+        prefs.SetInt(GameController.IOKey_MaxUnlockedLevelIndex, max);
+        using var game = Game(last, prefs, levels: levels, loopBase: GameApp.LoopingBaseFor(levels));
+        game.Host.Step();
+
+        Assert.Equal(selected, game.Controller.SelectedLevelIndex);
+        Assert.Equal(selected, game.Controller.CurrentLoadedLevelSceneIndex);
+        Assert.Equal(newMax, prefs.GetInt(GameController.IOKey_MaxUnlockedLevelIndex));
+        Assert.Equal(selected, prefs.GetInt(GameController.IOKey_LastLevelIndex));
+        Assert.Empty(prefs.IntsWhere(k => k.StartsWith(GameController.IOKey_LoopingLevelIndex, StringComparison.Ordinal)));
+        Assert.False(prefs.HasKey(GameController.IOKey_LoopingLevelCount));
+    }
+
+    [Fact]
+    public void A_loop_drawn_over_todays_levels_is_kept_and_records_their_number()
+    {
+        var prefs = new PreferenceStore();
+        using (var first = Game(Levels, prefs))
+        {
+            first.RunFirstLevel();
+        }
+
+        Assert.Equal(Levels, prefs.GetInt(GameController.IOKey_LoopingLevelCount, -1));
+        var block = StoredBlock(prefs, Levels, Levels - LoopBase);
+        using var again = Game(Levels + 1, prefs, seed: 5);
+        again.Host.Step();
+
+        Assert.Equal(block[1], again.Controller.CurrentLoadedLevelSceneIndex);
+        Assert.Equal(block, StoredBlock(prefs, Levels, Levels - LoopBase));
+    }
+
     [Fact]
     public void Without_level_scenes_the_menu_shows_and_no_level_loads()
     {
@@ -158,7 +211,7 @@ public sealed class LevelOrderTests
     [InlineData(15, 5)]
     [InlineData(21, 11)]
     [InlineData(30, 20)]
-    [InlineData(45, 20)]
+    [InlineData(45, 35)]
     public void The_looping_base_stays_below_the_number_of_levels(int levels, int loopBase)
         => Assert.Equal(loopBase, GameApp.LoopingBaseFor(levels));
 
