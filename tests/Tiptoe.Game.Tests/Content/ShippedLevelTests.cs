@@ -26,10 +26,14 @@ public sealed class ShippedLevelTests
         return data;
     }
 
+    /// <summary>The number of levels that ship: a file lost from the folder, or a gap in the numbers, shows here.</summary>
+    internal const int ShippedLevels = 33;
+
     [Fact]
-    public void Thirty_levels_ship_and_none_is_refused()
+    public void Every_level_ships_and_none_is_refused()
     {
-        Assert.Equal(30, Shipped.Count);
+        Assert.Equal(ShippedLevels, Shipped.Count);
+        Assert.Equal(ShippedLevels, Directory.GetFiles(LevelLibrary.DefaultFolder, "Level_*.json").Length);
         foreach (var level in Shipped.Levels)
         {
             Assert.True(level.Definition is not null, level.Error?.Message);

@@ -6,41 +6,42 @@ using Tiptoe.Game.Level;
 namespace Tiptoe.Game.Tests.Level;
 
 /// <summary>
-/// The shipped thirty levels in order, then the loop over Level_21 to Level_30 in a shuffled order that is
-/// drawn once per block of ten, stored, and played the same after the game is started again.
+/// The shipped levels in order, then the loop over the last ten in a shuffled order that is drawn once per
+/// block of ten, stored, and played the same after the game is started again.
 /// </summary>
 [Collection("World")]
-public sealed class ThirtyLevelLoopTests
+public sealed class ShippedLevelLoopTests
 {
     private static readonly LevelLibrary Shipped = LevelLibrary.Load(LevelLibrary.DefaultFolder);
 
     [Fact]
-    public void After_level_thirty_the_last_ten_levels_loop_in_a_stored_order_kept_across_a_restart()
+    public void After_the_last_level_the_last_ten_levels_loop_in_a_stored_order_kept_across_a_restart()
     {
-        Assert.Equal(30, Shipped.Count);
+        var levels = Shipped.Count;
+        Assert.Equal(ShippedLevelTests.ShippedLevels, levels);
         var path = Path.Combine(Path.GetTempPath(), "tiptoe-loop-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
             List<int> block;
-            using (var host = Start(path, lastLevel: 29, seed: 7))
+            using (var host = Start(path, lastLevel: levels - 1, seed: 7))
             {
                 var controller = GameController.Instance!;
-                Assert.Equal(29, controller.CurrentLoadedLevelSceneIndex);
-                Assert.Equal(-1, Prefs.GetInt(GameController.GetLoopingLevelKey(30), -1));
+                Assert.Equal(levels - 1, controller.CurrentLoadedLevelSceneIndex);
+                Assert.Equal(-1, Prefs.GetInt(GameController.GetLoopingLevelKey(levels), -1));
 
-                block = PlayedScenes(controller, 30, 10);
-                Assert.Equal(Enumerable.Range(20, 10), block.Order());
-                Assert.Equal(-1, Prefs.GetInt(GameController.GetLoopingLevelKey(40), -1));
+                block = PlayedScenes(controller, levels, 10);
+                Assert.Equal(Enumerable.Range(levels - 10, 10), block.Order());
+                Assert.Equal(-1, Prefs.GetInt(GameController.GetLoopingLevelKey(levels + 10), -1));
             }
 
-            using (var again = Start(path, lastLevel: 35, seed: 99))
+            using (var again = Start(path, lastLevel: levels + 5, seed: 99))
             {
                 var controller = GameController.Instance!;
                 Assert.Equal(block[5], controller.CurrentLoadedLevelSceneIndex);
-                Assert.Equal(block, PlayedScenes(controller, 30, 10));
+                Assert.Equal(block, PlayedScenes(controller, levels, 10));
 
-                var next = PlayedScenes(controller, 40, 10);
-                Assert.Equal(Enumerable.Range(20, 10), next.Order());
+                var next = PlayedScenes(controller, levels + 10, 10);
+                Assert.Equal(Enumerable.Range(levels - 10, 10), next.Order());
             }
         }
         finally
