@@ -2,6 +2,7 @@ using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
+using Tiptoe.Game.Tests.Content;
 
 namespace Tiptoe.Game.Tests.Level;
 
