@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tiptoe.Engine.Loop;
-using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Screens;
+using Tiptoe.Game.Playback;
 using Tiptoe.Game.UI;
 
 namespace Tiptoe.Bench.Soak;
@@ -44,7 +43,7 @@ internal static class SoakRun
             report.WriteHeader();
             for (var play = 1; play <= plays; play++)
             {
-                if (!StartLevel(host, controller, screens))
+                if (!HeadlessRuns.StepUntilLevelRuns(host, controller, screens, FrameTime))
                 {
                     Console.WriteLine($"play {play}: level {controller.SelectedLevelIndex + 1} did not start; stopping");
                     return 1;
@@ -72,36 +71,5 @@ internal static class SoakRun
         {
             Directory.Delete(root, recursive: true);
         }
-    }
-
-    /// <summary>Steps until a level runs: closes the screens between levels and starts the next as its button would.</summary>
-    private static bool StartLevel(SimulationHost host, GameController controller, List<UIGroup> screens)
-    {
-        for (var frame = 0; frame < 60 * 30; frame++)
-        {
-            if (controller.IsLevelRunningNormally)
-            {
-                return true;
-            }
-
-            screens.Clear();
-            SceneObject.FindObjectsByType(screens);
-            foreach (var screen in screens)
-            {
-                if (screen.IsShown && !screen.IsInClosingProcess && screen is not UIGroup_InGameHUD)
-                {
-                    screen.CloseWithDefaultDelay();
-                }
-            }
-
-            if (controller.CurrentLevelLoadState == LevelLoadState.NotLoaded)
-            {
-                controller.StartSelectedLevel();
-            }
-
-            host.Step(1, FrameTime);
-        }
-
-        return false;
     }
 }

@@ -1,6 +1,10 @@
 using Tiptoe.Engine.Diagnostics;
 using Tiptoe.Engine.Loop;
+using Tiptoe.Engine.Scenes;
 using Tiptoe.Game.Content;
+using Tiptoe.Game.Level;
+using Tiptoe.Game.Screens;
+using Tiptoe.Game.UI;
 
 namespace Tiptoe.Game.Playback;
 
@@ -91,6 +95,44 @@ public static class HeadlessRuns
     }
 
     /// <summary>Seconds a replay runs on after its last recorded frame, for a level that ends a little later.</summary>
+    /// <summary>
+    /// Steps until the selected level runs, at most 30 seconds of frames: closes the screens between levels and
+    /// starts the next level as its button would. False when it never started.
+    /// </summary>
+    /// <param name="screens">A list to reuse for the screens found each frame.</param>
+    public static bool StepUntilLevelRuns(SimulationHost host, GameController controller, List<UIGroup> screens, float frameTime = FrameTime)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(screens);
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            if (controller.IsLevelRunningNormally)
+            {
+                return true;
+            }
+
+            screens.Clear();
+            SceneObject.FindObjectsByType(screens);
+            foreach (var screen in screens)
+            {
+                if (screen.IsShown && !screen.IsInClosingProcess && screen is not UIGroup_InGameHUD)
+                {
+                    screen.CloseWithDefaultDelay();
+                }
+            }
+
+            if (controller.CurrentLevelLoadState == LevelLoadState.NotLoaded)
+            {
+                controller.StartSelectedLevel();
+            }
+
+            host.Step(1, frameTime);
+        }
+
+        return false;
+    }
+
     private const float ReplayGrace = 3f;
 
     private static ReplayResult Ended(LevelWatch watch, bool won, string? problem, int frames, float frameTime)

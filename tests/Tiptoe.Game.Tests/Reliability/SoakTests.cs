@@ -1,9 +1,8 @@
 using Tiptoe.Engine.Loop;
-using Tiptoe.Engine.Scenes;
 using Tiptoe.Engine.Storage;
 using Tiptoe.Game.Content;
 using Tiptoe.Game.Level;
-using Tiptoe.Game.Screens;
+using Tiptoe.Game.Playback;
 using Tiptoe.Game.Services.Analytics;
 using Tiptoe.Game.UI;
 using Xunit.Abstractions;
@@ -36,7 +35,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var errors = 0;
         for (var play = 1; play <= plays; play++)
         {
-            Assert.True(StartLevel(host, controller, screens), $"play {play}: level {controller.SelectedLevelIndex + 1} did not start");
+            Assert.True(HeadlessRuns.StepUntilLevelRuns(host, controller, screens, Frame), $"play {play}: level {controller.SelectedLevelIndex + 1} did not start");
             host.Step(30, Frame);
             if (play % 10 == 0)
             {
@@ -81,36 +80,5 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
 
         return sizes;
-    }
-
-    /// <summary>Steps until a level runs: closes the screens between levels and starts the next as its button would.</summary>
-    private static bool StartLevel(SimulationHost host, GameController controller, List<UIGroup> screens)
-    {
-        for (var frame = 0; frame < 60 * 30; frame++)
-        {
-            if (controller.IsLevelRunningNormally)
-            {
-                return true;
-            }
-
-            screens.Clear();
-            SceneObject.FindObjectsByType(screens);
-            foreach (var screen in screens)
-            {
-                if (screen.IsShown && !screen.IsInClosingProcess && screen is not UIGroup_InGameHUD)
-                {
-                    screen.CloseWithDefaultDelay();
-                }
-            }
-
-            if (controller.CurrentLevelLoadState == LevelLoadState.NotLoaded)
-            {
-                controller.StartSelectedLevel();
-            }
-
-            host.Step(1, Frame);
-        }
-
-        return false;
     }
 }
