@@ -16,7 +16,7 @@ public sealed class RouteFinderTests
 
     // Levels that still want mending: the quick search does not win 21 and 34 (a cart to push: in 34 straight
     // along its rail inside a guard's cone), and in the others a route walks round a need.
-    private static readonly int[] NotYetWon = [5, 7, 9, 10, 20, 21, 25, 27, 30, 34];
+    private static readonly int[] NotYetWon = [5, 7, 9, 10, 20, 21, 27, 30, 34];
 
     public static TheoryData<int> Levels()
     {
