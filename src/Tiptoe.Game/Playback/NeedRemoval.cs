@@ -63,13 +63,14 @@ internal sealed class NeedRemoval
                 Each<HidingBoxItem>(b => b.GameObject.SetActive(false));
                 break;
             case "cart":
+                // The file places the rail; the cart stands wherever its start puts it along the rail.
                 Each<PushableObject>(c =>
                 {
                     if (c.Rigidbody is { } body)
                     {
                         body.IsKinematic = true;
                     }
-                });
+                }, c => c.Rail is { } rail ? rail.Transform.Position + (rail.Transform.Right * ((rail.MinX + rail.MaxX) * 0.5f)) : c.Transform.Position);
                 break;
             case "teleport":
                 Each<Teleport_Enter>(t => t.GameObject.SetActive(false));
@@ -96,8 +97,9 @@ internal sealed class NeedRemoval
         }
     }
 
-    // The components of type T nearest (on the floor) to each place the file put a need's object.
-    private void Each<T>(Action<T> action)
+    // The components of type T nearest (on the floor) to each place the file put a need's object, measured
+    // from where the file's position lands on each (its own position unless told).
+    private void Each<T>(Action<T> action, Func<T, Vector3>? placed = null)
         where T : Component
     {
         var all = SceneObject.FindObjectsByType<T>();
@@ -112,7 +114,7 @@ internal sealed class NeedRemoval
             var bestDistance = float.MaxValue;
             foreach (var c in all)
             {
-                var p = c.Transform.Position;
+                var p = placed?.Invoke(c) ?? c.Transform.Position;
                 var d = new Vector2(p.X - place.X, p.Z - place.Z).LengthSquared();
                 if (d < bestDistance)
                 {

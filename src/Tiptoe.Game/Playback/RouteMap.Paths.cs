@@ -5,6 +5,9 @@ namespace Tiptoe.Game.Playback;
 /// <summary>Distances and paths over the map's grid of open cells.</summary>
 internal sealed partial class RouteMap
 {
+    /// <summary>Room kept round a cart on a walk: a little less than the grid's, so a cat beside it still finds open floor.</summary>
+    private const float CartClearance = 0.25f;
+
     private static readonly (int Dc, int Dr, float Cost)[] s_steps =
     [
         (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
@@ -16,12 +19,16 @@ internal sealed partial class RouteMap
 
     public bool IsBlocked(Vector2 p) => _blocked[Index(CellOf(p))];
 
-    /// <summary>Waypoints along open floor from <paramref name="from"/> to <paramref name="to"/>, ending at <paramref name="to"/>; straight legs only.</summary>
-    public List<Vector2> Path(Vector2 from, Vector2 to)
+    /// <summary>
+    /// Waypoints along open floor from <paramref name="from"/> to <paramref name="to"/>, ending at <paramref name="to"/>;
+    /// straight legs only, round the carts where <paramref name="carts"/> says they stand.
+    /// </summary>
+    public List<Vector2> Path(Vector2 from, Vector2 to, IReadOnlyList<Vector2> carts)
     {
-        var start = Open(from);
-        var goal = Open(to);
-        var cells = Search(start, goal);
+        var blocked = WithCarts(carts);
+        var start = Open(from, blocked);
+        var goal = Open(to, blocked);
+        var cells = Search(start, goal, blocked);
         var points = new List<Vector2>();
         if (cells is null)
         {
@@ -37,7 +44,7 @@ internal sealed partial class RouteMap
             var far = i + 1;
             for (var j = cells.Count - 1; j > i; j--)
             {
-                if (InSight(at, Centre(cells[j])))
+                if (InSight(at, Centre(cells[j]), blocked))
                 {
                     far = j;
                     break;
@@ -56,10 +63,42 @@ internal sealed partial class RouteMap
         return points;
     }
 
-    private List<(int C, int R)>? Search((int C, int R) start, (int C, int R) goal)
+    // The grid with each cart's footprint, where it stands now, blocked too: a walk goes round a cart, and
+    // pushing one is a move of its own.
+    private bool[] WithCarts(IReadOnlyList<Vector2> carts)
     {
-        var cost = new float[_blocked.Length];
-        var from = new int[_blocked.Length];
+        if (carts.Count == 0)
+        {
+            return _blocked;
+        }
+
+        var blocked = (bool[])_blocked.Clone();
+        for (var i = 0; i < carts.Count && i < Carts.Count; i++)
+        {
+            var axis = Carts[i].Axis;
+            var half = (Carts[i].Width * 0.5f) + CartClearance;
+            var (c0, r0) = CellOf(carts[i] - new Vector2(half * 1.5f));
+            var (c1, r1) = CellOf(carts[i] + new Vector2(half * 1.5f));
+            for (var r = r0; r <= r1; r++)
+            {
+                for (var c = c0; c <= c1; c++)
+                {
+                    var d = Centre(c, r) - carts[i];
+                    if (MathF.Abs(Vector2.Dot(d, axis)) < half && MathF.Abs((d.X * axis.Y) - (d.Y * axis.X)) < half)
+                    {
+                        blocked[Index((c, r))] = true;
+                    }
+                }
+            }
+        }
+
+        return blocked;
+    }
+
+    private List<(int C, int R)>? Search((int C, int R) start, (int C, int R) goal, bool[] blocked)
+    {
+        var cost = new float[blocked.Length];
+        var from = new int[blocked.Length];
         Array.Fill(cost, float.MaxValue);
         var queue = new PriorityQueue<int, float>();
         var s = Index(start);
@@ -86,7 +125,7 @@ internal sealed partial class RouteMap
             foreach (var (dc, dr, step) in s_steps)
             {
                 var (nc, nr) = (cc + dc, cr + dr);
-                if (!Inside(nc, nr) || _blocked[Index((nc, nr))] || (dc != 0 && dr != 0 && (_blocked[Index((cc + dc, cr))] || _blocked[Index((cc, cr + dr))])))
+                if (!Inside(nc, nr) || blocked[Index((nc, nr))] || (dc != 0 && dr != 0 && (blocked[Index((cc + dc, cr))] || blocked[Index((cc, cr + dr))])))
                 {
                     continue;
                 }
@@ -160,12 +199,12 @@ internal sealed partial class RouteMap
     }
 
     // True when the straight leg between the points stays on open cells.
-    private bool InSight(Vector2 a, Vector2 b)
+    private bool InSight(Vector2 a, Vector2 b, bool[] blocked)
     {
         var steps = (int)MathF.Ceiling(Vector2.Distance(a, b) / (Cell * 0.5f));
         for (var k = 1; k <= steps; k++)
         {
-            if (IsBlocked(Vector2.Lerp(a, b, k / (float)steps)))
+            if (blocked[Index(CellOf(Vector2.Lerp(a, b, k / (float)steps)))])
             {
                 return false;
             }
@@ -174,11 +213,13 @@ internal sealed partial class RouteMap
         return true;
     }
 
+    private (int C, int R) Open(Vector2 p) => Open(p, _blocked);
+
     // The open cell nearest to p (p's own when it is open).
-    private (int C, int R) Open(Vector2 p)
+    private (int C, int R) Open(Vector2 p, bool[] blocked)
     {
         var cell = CellOf(p);
-        if (!_blocked[Index(cell)])
+        if (!blocked[Index(cell)])
         {
             return cell;
         }
@@ -192,7 +233,7 @@ internal sealed partial class RouteMap
                 for (var dc = -ring; dc <= ring; dc++)
                 {
                     var (c, r) = (cell.C + dc, cell.R + dr);
-                    if (Inside(c, r) && !_blocked[Index((c, r))] && Vector2.Distance(Centre((c, r)), p) is var d && d < bestDistance)
+                    if (Inside(c, r) && !blocked[Index((c, r))] && Vector2.Distance(Centre((c, r)), p) is var d && d < bestDistance)
                     {
                         best = (c, r);
                         bestDistance = d;

@@ -15,8 +15,8 @@ namespace Tiptoe.Game.Playback;
 /// What the route finder knows of a level before it tries anything: the floor as a grid of cells the cat
 /// fits in (fixed walls, crates and pillars block; breakable walls, lasers and carts are left open, since
 /// they may go), the places worth going to (the goal, buttons, pickups, teleports, cabinets, belts, safe
-/// spots, carts, and a spread of open floor), what the cat could shoot at, the teleports' jumps, and how far
-/// each cell is from the goal along the floor. Read from the level built in a world of its own.
+/// spots, and a spread of open floor), the carts' rails, what the cat could shoot at, the teleports' jumps,
+/// and how far each cell is from the goal along the floor. Read from the level built in a world of its own.
 /// </summary>
 internal sealed partial class RouteMap
 {
@@ -58,6 +58,9 @@ internal sealed partial class RouteMap
 
     /// <summary>What a bullet could usefully hit.</summary>
     public List<Vector2> ShotTargets { get; } = [];
+
+    /// <summary>The carts on their rails, in the order the scene lists them (the same in every build of the level).</summary>
+    public List<CartRail> Carts { get; } = [];
 
     /// <summary>Teleport entrances and where each sends the cat.</summary>
     public List<(Vector2 From, Vector2 To)> Jumps { get; } = [];
@@ -189,15 +192,16 @@ internal sealed partial class RouteMap
             ShotTargets.Add(Flat(w.Transform.Position));
         }
 
+        // A cart moves, so the places beside it are worked out by the search from where it has got to.
         foreach (var c in SceneObject.FindObjectsByType<PushableObject>())
         {
             var p = Flat(c.Transform.Position);
             ShotTargets.Add(p);
-            var across = Flat(c.Transform.Forward);
-            var along = Flat(c.Transform.Right);
-            foreach (var side in (ReadOnlySpan<Vector2>)[across, -across, along, -along])
+            if (c.Rail is { } rail)
             {
-                Mechanisms.Add((p + side * (0.5f * c.Width + 0.45f), 0f));
+                var start = Flat(rail.Transform.Position);
+                var along = Flat(rail.Transform.Right);
+                Carts.Add(new CartRail(start + along * rail.MinX, start + along * rail.MaxX, c.Width, p));
             }
         }
 

@@ -10,9 +10,10 @@ namespace Tiptoe.Game.Playback;
 /// with the cannon aim at something and let it fire), plays each longer route from the start in the real
 /// simulation, drops those that lose or get stuck, and keeps the few most promising of the rest: nearest the
 /// goal along the floor, having changed the most in the level (a pickup, a switch, a teleport, a broken
-/// wall, a fallen guard), sooner. States alike in place, changes and time count once.
+/// wall, a fallen guard, a cart moved), sooner. States alike in place, changes and time count once. Walks
+/// go round the carts where they stand; pushing one along its rail is a move of its own.
 /// </summary>
-internal sealed class RouteSearch(LevelLibrary library, int index, RouteMap map, RouteOptions options)
+internal sealed partial class RouteSearch(LevelLibrary library, int index, RouteMap map, RouteOptions options)
 {
     private const float CompareCell = 0.6f;
     private const float CompareTime = 2f;
@@ -121,7 +122,7 @@ internal sealed class RouteSearch(LevelLibrary library, int index, RouteMap map,
         return kept;
     }
 
-    private float Score(Node n) => -map.ToGoal(n.Outcome!.Cat) + (3f * n.Outcome.Progress) - (0.03f * n.Outcome.Seconds);
+    private float Score(Node n) => -map.ToGoal(n.Outcome!.Cat) + (3f * (n.Outcome.Progress + CartsMoved(n.Outcome))) - (0.03f * n.Outcome.Seconds);
 
     // The routes one move longer than the node's, most promising first.
     private List<List<SolutionStep>> Moves(Node node)
@@ -133,6 +134,7 @@ internal sealed class RouteSearch(LevelLibrary library, int index, RouteMap map,
             moves.Add(Walk(node, at, goal, 0f));
         }
 
+        CartMoves(node, at, moves);
         foreach (var (point, wait) in map.Mechanisms)
         {
             if (Vector2.Distance(point, at) > 0.4f)
@@ -211,7 +213,7 @@ internal sealed class RouteSearch(LevelLibrary library, int index, RouteMap map,
     private List<SolutionStep> Walk(Node node, Vector2 from, Vector2 to, float wait)
     {
         var steps = new List<SolutionStep>(node.Route);
-        var legs = map.Path(from, to);
+        var legs = map.Path(from, to, Carts(node));
         for (var i = 0; i < legs.Count; i++)
         {
             steps.Add(new SolutionStep(legs[i], i == legs.Count - 1 ? wait : 0f));

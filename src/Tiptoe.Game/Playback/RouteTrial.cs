@@ -110,13 +110,15 @@ internal static class RouteTrial
             }
         }
 
+        var carts = new List<Vector2>();
         foreach (var c in SceneObject.FindObjectsByType<PushableObject>())
         {
             var p = c.Transform.Position;
+            carts.Add(new Vector2(p.X, p.Z));
             key.Append('c').Append(MathF.Round(p.X * 2f)).Append(',').Append(MathF.Round(p.Z * 2f));
         }
 
-        return new TrialOutcome(end, play.Seconds, position, progress, key.ToString(), guards, recorder.Frames,
+        return new TrialOutcome(end, play.Seconds, position, progress, key.ToString(), guards, carts, recorder.Frames,
             world.Screen.Width, world.Screen.Height, problem);
     }
 

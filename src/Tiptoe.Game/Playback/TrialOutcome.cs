@@ -21,10 +21,10 @@ internal enum TrialEnd
 /// <summary>
 /// One route played in a fresh game: how it ended, after how many seconds of play, where the cat stood, what
 /// it had changed in the level by then (<see cref="Progress"/> counts the changes, <see cref="Key"/> tells
-/// states apart) and the input of every frame, for a replay.
+/// states apart), where the guards still standing and the carts are, and the input of every frame, for a replay.
 /// </summary>
 internal sealed record TrialOutcome(TrialEnd End, float Seconds, Vector2 Cat, int Progress, string Key, IReadOnlyList<Vector2> Guards,
-    IReadOnlyList<PointerFrame> Frames, int ScreenWidth, int ScreenHeight, string? Problem)
+    IReadOnlyList<Vector2> Carts, IReadOnlyList<PointerFrame> Frames, int ScreenWidth, int ScreenHeight, string? Problem)
 {
     public bool Won => End == TrialEnd.Won;
 }

@@ -14,9 +14,8 @@ public sealed class RouteFinderTests
 
     private static readonly RouteOptions Quick = new() { Budget = 1200, TakeAwayBudget = 200 };
 
-    // Levels that still want mending: the quick search does not win 21 and 34 (a cart to push: in 34 straight
-    // along its rail inside a guard's cone), and in the others a route walks round a need.
-    private static readonly int[] NotYetWon = [5, 7, 9, 10, 20, 21, 27, 30, 34];
+    // Levels that still want mending: in each a route walks round a need.
+    private static readonly int[] NotYetWon = [5, 7, 9, 10, 20, 27, 30];
 
     public static TheoryData<int> Levels()
     {
