@@ -154,8 +154,10 @@ internal sealed partial class RouteSearch(LevelLibrary library, int index, Route
             }
         }
 
+        // Waits in place, the longest about a turning guard's slow half turn (one hides from it in a cabinet).
         moves.Add([.. node.Route, new SolutionStep(null, 1f)]);
         moves.Add([.. node.Route, new SolutionStep(null, 2.5f)]);
+        moves.Add([.. node.Route, new SolutionStep(null, 5f)]);
         if (node.Outcome?.Key.Contains('C', StringComparison.Ordinal) == true)
         {
             var targets = new List<Vector2>(map.ShotTargets);
