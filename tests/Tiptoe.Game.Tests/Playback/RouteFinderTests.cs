@@ -15,7 +15,7 @@ public sealed class RouteFinderTests
     private static readonly RouteOptions Quick = new() { Budget = 1200, TakeAwayBudget = 200 };
 
     // Levels that still want mending: in each a route walks round a need.
-    private static readonly int[] NotYetWon = [9, 10];
+    private static readonly int[] NotYetWon = [10];
 
     public static TheoryData<int> Levels()
     {
