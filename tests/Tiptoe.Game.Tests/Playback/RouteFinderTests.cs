@@ -14,8 +14,8 @@ public sealed class RouteFinderTests
 
     private static readonly RouteOptions Quick = new() { Budget = 1200, TakeAwayBudget = 200 };
 
-    // Levels that still want mending: in each a route walks round a need.
-    private static readonly int[] NotYetWon = [10];
+    // Levels that still want mending, skipped here until no route walks round a need (none at present).
+    private static readonly int[] NotYetWon = [];
 
     public static TheoryData<int> Levels()
     {
