@@ -28,6 +28,17 @@ public sealed class AnimationSystem : WorldSystem
         _animators.Add(animator);
     }
 
+    /// <summary>Makes room for <paramref name="more"/> animators besides those running, so enabling them later grows nothing.</summary>
+    internal void Reserve(int more)
+    {
+        var wanted = _animators.Count + more;
+        _animators.EnsureCapacity(wanted);
+        if (_snapshot.Length < wanted)
+        {
+            _snapshot = new Animator[wanted];
+        }
+    }
+
     internal void Remove(Animator animator)
     {
         var index = animator._systemIndex;

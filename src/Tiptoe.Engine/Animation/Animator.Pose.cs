@@ -12,18 +12,35 @@ public sealed partial class Animator
     [NonSerialized] private IColorTarget?[] _colorTargets = [];
     [NonSerialized] private IAlphaTarget?[] _alphaTargets = [];
 
+    /// <summary>
+    /// Makes the tables of what the controller's clips drive, while the scene is built: an animator first
+    /// enabled during play then only fills them in.
+    /// </summary>
+    internal void ReserveBindings()
+    {
+        if (_controller is not null)
+        {
+            SizeBindings(_controller.GetLayout().Bindings.Length);
+        }
+    }
+
+    private void SizeBindings(int count)
+    {
+        if (_targets.Length != count)
+        {
+            _targets = new Transform?[count];
+            _colorTargets = new IColorTarget?[count];
+            _alphaTargets = new IAlphaTarget?[count];
+        }
+    }
+
     /// <summary>Finds the object and component each driven property lives on.</summary>
     private void Bind()
     {
         _bindingsDirty = false;
         _layout = _controller!.GetLayout();
         var bindings = _layout.Bindings;
-        if (_targets.Length != bindings.Length)
-        {
-            _targets = new Transform?[bindings.Length];
-            _colorTargets = new IColorTarget?[bindings.Length];
-            _alphaTargets = new IAlphaTarget?[bindings.Length];
-        }
+        SizeBindings(bindings.Length);
 
         for (var i = 0; i < bindings.Length; i++)
         {

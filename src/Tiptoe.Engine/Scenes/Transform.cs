@@ -236,13 +236,17 @@ public sealed class Transform : Component
     /// <summary>A direct child by name, or a descendant by a slash-separated path ("Body/Head").</summary>
     public Transform? Find(string path)
     {
+        // Walked a name at a time without splitting the path: animators look their targets up whenever they are enabled.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.GameObject.Name == part)
+                if (part.SequenceEqual(child.GameObject.Name))
                 {
                     next = child;
                     break;
@@ -255,9 +259,13 @@ public sealed class Transform : Component
             }
 
             current = next;
-        }
+            if (slash < 0)
+            {
+                return current;
+            }
 
-        return current;
+            rest = rest[(slash + 1)..];
+        }
     }
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null for the scene root).</summary>

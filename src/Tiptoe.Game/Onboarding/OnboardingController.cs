@@ -37,20 +37,21 @@ public sealed class OnboardingController : Behaviour
 
     private void OnStepActivation(OnboardingStepInfo stepInfo)
     {
+        // The lists themselves, not their read-only views: a foreach over the interface would box an enumerator.
         if (_prevStepInfo is { } previous)
         {
-            foreach (var item in previous.ItemsToShow)
+            foreach (var item in previous._itemsToShow)
             {
                 item.Hide();
             }
         }
 
-        foreach (var item in stepInfo.ItemsToShow)
+        foreach (var item in stepInfo._itemsToShow)
         {
             item.Show();
         }
 
-        foreach (var step in stepInfo.StepsToMakeUsableToActivation)
+        foreach (var step in stepInfo._stepsToMakeUsableToActivation)
         {
             step.SetIsUsable(true);
         }

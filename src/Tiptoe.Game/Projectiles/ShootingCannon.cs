@@ -35,6 +35,7 @@ public sealed class ShootingCannon : Behaviour
 
     [NonSerialized] private bool _isActivated;
     [NonSerialized] private Animator? _tankAnimator;
+    [NonSerialized] private bool _listening;
 
     /// <summary>Raised once when a cannon of the current world is activated (the steering widens its radius).</summary>
     public static event Action? Event_OnShootingActive
@@ -75,27 +76,38 @@ public sealed class ShootingCannon : Behaviour
         _burst.Begin();
     }
 
-    /// <summary>Makes the bullets the cannon can have flying at once ahead, while the level starts.</summary>
+    /// <summary>
+    /// Makes the bullets the cannon can have flying at once ahead, while the level starts, and listens to the
+    /// steering already, so that picking the cannon up makes nothing new in the middle of play.
+    /// </summary>
     public void ReserveShots()
     {
         if (_bulletTemplate is not null)
         {
             CannonBullet.Reserve(_bulletTemplate, _burst.MostShotsWithin(CannonBullet.LifeTime));
         }
+
+        ListenToSteering(true);
     }
 
-    protected override void Awake()
+    protected override void Awake() => ListenToSteering(true);
+
+    protected override void OnDestroy() => ListenToSteering(false);
+
+    private void ListenToSteering(bool listen)
     {
-        if (catMovement is not null)
+        if (catMovement is null || listen == _listening)
+        {
+            return;
+        }
+
+        _listening = listen;
+        if (listen)
         {
             catMovement.Event_OnMovement += OnCatMovement;
             catMovement.Event_OnMovementFinish += OnCatStopped;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (catMovement is not null)
+        else
         {
             catMovement.Event_OnMovement -= OnCatMovement;
             catMovement.Event_OnMovementFinish -= OnCatStopped;
@@ -124,9 +136,21 @@ public sealed class ShootingCannon : Behaviour
         line.SetPosition(1, from + forward * length);
     }
 
-    private void OnCatMovement(Vector2 normalizedAxis) => _burst.Hold();
+    private void OnCatMovement(Vector2 normalizedAxis)
+    {
+        if (_isActivated)
+        {
+            _burst.Hold();
+        }
+    }
 
-    private void OnCatStopped() => _burst.SetState(BurstState.InsideBurst);
+    private void OnCatStopped()
+    {
+        if (_isActivated)
+        {
+            _burst.SetState(BurstState.InsideBurst);
+        }
+    }
 
     private void Shoot()
     {

@@ -23,6 +23,7 @@ public sealed class DesktopNotifications : WorldSystem, ILocalNotificationServic
 
     private readonly List<LocalNotification> _scheduled;
     private readonly List<NotificationChannel> _channels = [];
+    private readonly Stack<LocalNotification> _spare = new(ReminderFile.MaxReminders);
     private readonly AnalyticsJournal _journal;
     private readonly TimeProvider _clock;
     private bool _dirty;
@@ -43,7 +44,10 @@ public sealed class DesktopNotifications : WorldSystem, ILocalNotificationServic
     /// <summary>The schedule file, or null when the schedule is in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Every reminder scheduled and not yet dismissed or cancelled, shown or not, in the order scheduled.</summary>
+    /// <summary>
+    /// Every reminder scheduled and not yet dismissed or cancelled, shown or not, in the order scheduled. The
+    /// entries are the service's own: a cancelled one is filled in again by a later schedule.
+    /// </summary>
     public IReadOnlyList<LocalNotification> Scheduled => _scheduled;
 
     public IReadOnlyList<NotificationChannel> Channels => _channels;
@@ -60,15 +64,17 @@ public sealed class DesktopNotifications : WorldSystem, ILocalNotificationServic
     public void ScheduleNotification(LocalNotification notification)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        _scheduled.Add(new LocalNotification
-        {
-            Title = notification.Title,
-            Body = notification.Body,
-            Group = notification.Group,
-            DeliveryTime = notification.DeliveryTime?.ToUniversalTime() ?? Now,
-            SmallIcon = notification.SmallIcon,
-            LargeIcon = notification.LargeIcon,
-        });
+
+        // The game cancels and schedules its reminders anew every few seconds while it runs: a cancelled
+        // entry is filled in again rather than a new one made each time.
+        var entry = _spare.Count > 0 ? _spare.Pop() : new LocalNotification();
+        entry.Title = notification.Title;
+        entry.Body = notification.Body;
+        entry.Group = notification.Group;
+        entry.DeliveryTime = notification.DeliveryTime?.ToUniversalTime() ?? Now;
+        entry.SmallIcon = notification.SmallIcon;
+        entry.LargeIcon = notification.LargeIcon;
+        _scheduled.Add(entry);
         _dirty = true;
     }
 
@@ -104,8 +110,22 @@ public sealed class DesktopNotifications : WorldSystem, ILocalNotificationServic
     public void CancelAllScheduledNotifications()
     {
         var now = Now;
-        var removed = _scheduled.RemoveAll(r => r.DeliveryTime > now);
-        _dirty |= removed > 0;
+        var kept = 0;
+        for (var i = 0; i < _scheduled.Count; i++)
+        {
+            var reminder = _scheduled[i];
+            if (reminder.DeliveryTime > now)
+            {
+                _spare.Push(reminder);
+            }
+            else
+            {
+                _scheduled[kept++] = reminder;
+            }
+        }
+
+        _dirty |= kept < _scheduled.Count;
+        _scheduled.RemoveRange(kept, _scheduled.Count - kept);
     }
 
     /// <summary>Writes the schedule file now if the schedule changed since it was last written.</summary>

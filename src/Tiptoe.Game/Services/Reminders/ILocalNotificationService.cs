@@ -9,7 +9,10 @@ public interface ILocalNotificationService
     /// <summary>A new, empty notification to fill in, or null when the service cannot make one.</summary>
     LocalNotification? CreateNotification();
 
-    /// <summary>The notification will be shown at its delivery time.</summary>
+    /// <summary>
+    /// The notification will be shown at its delivery time. The service keeps its own copy: the caller may
+    /// fill the same notification in again and schedule it anew.
+    /// </summary>
     void ScheduleNotification(LocalNotification notification);
 
     /// <summary>Removes the game's notifications that have been shown and are still on display.</summary>

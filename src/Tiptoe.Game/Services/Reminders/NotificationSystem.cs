@@ -42,6 +42,7 @@ public sealed class NotificationSystem : Behaviour
     [NonSerialized] private readonly List<ScheduleNotification> _scheduledNotifications = [];
     [NonSerialized] private readonly WaitForSeconds _autoScheduleWait = new(AutoScheduleSeconds);
     [NonSerialized] private ILocalNotificationService? _service;
+    [NonSerialized] private LocalNotification? _outgoing;
     [NonSerialized] private TimeProvider _clock = TimeProvider.System;
     [NonSerialized] private bool _sheduled = true;
 
@@ -161,7 +162,8 @@ public sealed class NotificationSystem : Behaviour
 
     private void ScheduleNewNotification(string title, string body, DateTime deliveryTime)
     {
-        if (_service?.CreateNotification() is not { } notification)
+        // The service copies what it schedules, so one notification is filled in for every reminder and pass.
+        if (_service is null || (_outgoing ??= _service.CreateNotification()) is not { } notification)
         {
             return;
         }
