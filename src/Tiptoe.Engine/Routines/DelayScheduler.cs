@@ -13,19 +13,23 @@ public sealed class DelayScheduler
     private readonly World _world;
     private readonly List<DelayedCall> _pending = [];
 
+    // Delayed destructions hand out no handle, so they are kept as plain entries: a pickup removing itself a
+    // moment after it is taken then makes nothing during play.
+    private readonly List<(SceneObject Target, double DueAt)> _destroys = new(32);
+
     internal DelayScheduler(World world) => _world = world;
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delaySeconds"/> of game time, or of real time when <paramref name="realTime"/> is true.</summary>
     public DelayedCall Schedule(Action action, float delaySeconds, bool realTime = false, Behaviour? host = null)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var call = new DelayedCall(action, null, Now(realTime) + Math.Max(0f, delaySeconds), realTime, host);
+        var call = new DelayedCall(action, Now(realTime) + Math.Max(0f, delaySeconds), realTime, host);
         _pending.Add(call);
         return call;
     }
 
     internal void ScheduleDestroy(SceneObject target, float delaySeconds)
-        => _pending.Add(new DelayedCall(null, target, _world.GameTime + delaySeconds, realTime: false, host: null));
+        => _destroys.Add((target, _world.GameTime + delaySeconds));
 
     internal void CancelAll(Behaviour host)
     {
@@ -40,6 +44,7 @@ public sealed class DelayScheduler
 
     internal void RunDue()
     {
+        RunDueDestroys();
         if (_pending.Count == 0)
         {
             return;
@@ -55,15 +60,11 @@ public sealed class DelayScheduler
             }
 
             call.IsPending = false;
-            if (call.DestroyTarget is { } target)
-            {
-                _world.QueueDestroy(target);
-            }
-            else if (call.Host is null || call.Host.IsAlive())
+            if (call.Host is null || call.Host.IsAlive())
             {
                 try
                 {
-                    call.Action!();
+                    call.Action();
                 }
                 catch (Exception e) when (!_world.RethrowExceptions)
                 {
@@ -73,6 +74,31 @@ public sealed class DelayScheduler
         }
 
         _pending.RemoveAll(static c => !c.IsPending);
+    }
+
+    private void RunDueDestroys()
+    {
+        if (_destroys.Count == 0)
+        {
+            return;
+        }
+
+        var now = _world.GameTime + World.TimeTolerance;
+        var kept = 0;
+        for (var i = 0; i < _destroys.Count; i++)
+        {
+            var entry = _destroys[i];
+            if (now < entry.DueAt)
+            {
+                _destroys[kept++] = entry;
+            }
+            else
+            {
+                _world.QueueDestroy(entry.Target);
+            }
+        }
+
+        _destroys.RemoveRange(kept, _destroys.Count - kept);
     }
 
     private double Now(bool realTime) => realTime ? _world.RealTime : _world.GameTime;

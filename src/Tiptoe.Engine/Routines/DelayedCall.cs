@@ -5,18 +5,15 @@ namespace Tiptoe.Engine.Routines;
 /// <summary>A call waiting for its time; cancel it to drop it.</summary>
 public sealed class DelayedCall
 {
-    internal DelayedCall(Action? action, SceneObject? destroyTarget, double dueAt, bool realTime, Behaviour? host)
+    internal DelayedCall(Action action, double dueAt, bool realTime, Behaviour? host)
     {
         Action = action;
-        DestroyTarget = destroyTarget;
         DueAt = dueAt;
         RealTime = realTime;
         Host = host;
     }
 
-    internal Action? Action { get; }
-
-    internal SceneObject? DestroyTarget { get; }
+    internal Action Action { get; }
 
     internal double DueAt { get; }
 
