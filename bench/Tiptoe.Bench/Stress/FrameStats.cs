@@ -1,8 +1,13 @@
 using System.Globalization;
+using Tiptoe.Game.Playback;
 
 namespace Tiptoe.Bench.Stress;
 
-/// <summary>The running frames of one level (or of many): their times, their physics steps' share and what they allocated.</summary>
+/// <summary>
+/// The running frames of one level (or of many): their times, their physics steps' share and what they
+/// allocated, told apart by where: the game's own code, only the physics library's step, or the frame the
+/// player first steers (the level's start, which records its start event).
+/// </summary>
 internal sealed class FrameStats
 {
     private readonly List<double> _frames = [];
@@ -14,6 +19,13 @@ internal sealed class FrameStats
     public int AllocatingFrames { get; private set; }
 
     public long Bytes { get; private set; }
+
+    private int _gameFrames;
+    private long _gameBytes;
+    private int _libraryFrames;
+    private long _libraryBytes;
+    private int _startFrames;
+    private long _startBytes;
 
     public double Median => At(_frames, 0.5);
 
@@ -27,13 +39,33 @@ internal sealed class FrameStats
     /// <summary>The longest time a frame spent inside the physics step.</summary>
     public double PhysicsWorst => At(_physics, 1);
 
-    public void Add(double frameMicroseconds, double physicsMicroseconds, long bytes)
+    public void Add(RunningFrame frame)
     {
-        _frames.Add(frameMicroseconds);
-        _physics.Add(physicsMicroseconds);
-        AllocatingFrames += bytes > 0 ? 1 : 0;
-        Bytes += bytes;
+        _frames.Add(frame.Microseconds);
+        _physics.Add(frame.PhysicsMicroseconds);
         _sorted = false;
+        if (frame.Bytes <= 0)
+        {
+            return;
+        }
+
+        AllocatingFrames++;
+        Bytes += frame.Bytes;
+        if (frame.LevelStarts)
+        {
+            _startFrames++;
+            _startBytes += frame.Bytes;
+        }
+        else if (frame.GameBytes > 0)
+        {
+            _gameFrames++;
+            _gameBytes += frame.Bytes;
+        }
+        else
+        {
+            _libraryFrames++;
+            _libraryBytes += frame.Bytes;
+        }
     }
 
     public void AddAll(FrameStats other)
@@ -42,12 +74,18 @@ internal sealed class FrameStats
         _physics.AddRange(other._physics);
         AllocatingFrames += other.AllocatingFrames;
         Bytes += other.Bytes;
+        _gameFrames += other._gameFrames;
+        _gameBytes += other._gameBytes;
+        _libraryFrames += other._libraryFrames;
+        _libraryBytes += other._libraryBytes;
+        _startFrames += other._startFrames;
+        _startBytes += other._startBytes;
         _sorted = false;
     }
 
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,
-        $"frame median {Median,6:F1} µs, 99th percentile {P99,7:F1} µs, worst {Worst,7:F1} µs; physics step median {PhysicsMedian,6:F1} µs, worst {PhysicsWorst,7:F1} µs; {AllocatingFrames} allocating ({Bytes} B)");
+        $"frame median {Median,6:F1} µs, 99th percentile {P99,7:F1} µs, worst {Worst,7:F1} µs; physics step median {PhysicsMedian,6:F1} µs, worst {PhysicsWorst,7:F1} µs; {AllocatingFrames} allocating ({Bytes} B: game {_gameFrames} ({_gameBytes} B), physics library only {_libraryFrames} ({_libraryBytes} B), first steer {_startFrames} ({_startBytes} B))");
 
     private double At(List<double> values, double p)
     {

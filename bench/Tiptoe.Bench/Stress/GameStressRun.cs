@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Physics;
@@ -21,8 +20,7 @@ internal static class GameStressRun
 {
     private const float FrameTime = 1f / 60f;
 
-    // A level's first frames start its components (cones, paths, pools): setup, not play.
-    private const int SetupFrames = 2;
+    private const int SetupFrames = RunningFrames.SetupFrames;
 
     private const int BigLevelFrames = 30 * 60;
 
@@ -55,35 +53,22 @@ internal static class GameStressRun
 
     private static (IReadOnlyList<LevelResult> Results, List<FrameStats> Levels) PlayShipped(LevelLibrary library)
     {
-        using var host = new SimulationHost();
-        host.World.RethrowExceptions = false;
-        var controller = GameApp.Install(host.World, new GameStartOptions { StartLevel = 1, Levels = library });
-        var session = new AutoplaySession(host.World, controller, library, host.Input, onResult: null, first: 0, count: null);
-        var physics = PhysicsWorld.For(host.World);
         var levels = new List<FrameStats>();
-        var levelFrame = 0;
-        while (session.BeforeFrame(FrameTime))
+        var results = RunningFrames.Play(library, frame =>
         {
-            var running = controller.IsLevelRunningNormally;
-            var (micros, physicsMicros, bytes) = TimedFrame(host, physics);
-            levelFrame = running ? levelFrame + 1 : 0;
-            if (levelFrame > SetupFrames && controller.IsLevelRunningNormally)
+            while (levels.Count <= frame.Level)
             {
-                while (levels.Count <= session.Results.Count)
-                {
-                    levels.Add(new FrameStats());
-                }
-
-                levels[session.Results.Count].Add(micros, physicsMicros, bytes);
+                levels.Add(new FrameStats());
             }
-        }
 
-        while (levels.Count < session.Results.Count)
+            levels[frame.Level].Add(frame);
+        });
+        while (levels.Count < results.Count)
         {
             levels.Add(new FrameStats());
         }
 
-        return (session.Results, levels);
+        return (results, levels);
     }
 
     private static (FrameStats Frames, int Bullets) PlayBig()
@@ -99,11 +84,11 @@ internal static class GameStressRun
         for (var frame = 0; frame < 600 && frames.Count < BigLevelFrames; frame++)
         {
             var running = controller.IsLevelRunningNormally;
-            var (micros, physicsMicros, bytes) = TimedFrame(host, physics);
+            var measured = RunningFrames.Step(host, physics, controller, 0);
             levelFrame = running ? levelFrame + 1 : 0;
             if (levelFrame > SetupFrames && controller.IsLevelRunningNormally)
             {
-                frames.Add(micros, physicsMicros, bytes);
+                frames.Add(measured);
                 frame = 0;
                 found.Clear();
                 Engine.Scenes.SceneObject.FindObjectsByType(found);
@@ -113,17 +98,5 @@ internal static class GameStressRun
 
         bullets.Sort();
         return (frames, bullets.Count == 0 ? 0 : bullets[bullets.Count / 2]);
-    }
-
-    private static (double Micros, double PhysicsMicros, long Bytes) TimedFrame(SimulationHost host, PhysicsWorld physics)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var physicsBefore = physics.StepTicks;
-        var start = Stopwatch.GetTimestamp();
-        host.Step(1, FrameTime);
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var physicsMicros = (physics.StepTicks - physicsBefore) * 1e6 / Stopwatch.Frequency;
-        return (elapsed.TotalMicroseconds, physicsMicros, bytes);
     }
 }

@@ -13,6 +13,12 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public long StepTicks { get; private set; }
 
+    /// <summary>
+    /// Bytes allocated on the stepping thread inside the physics library's own step since the world began: its
+    /// contact and island bookkeeping grows as bodies meet more partners at once than before.
+    /// </summary>
+    public long LibraryBytes { get; private set; }
+
     protected internal override void FixedStep(float dt)
     {
         if (_disposed || dt <= 0f)
@@ -23,7 +29,9 @@ public sealed partial class PhysicsWorld
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         PushTransforms(dt);
         ApplyForces(dt);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         _jitter.Step(dt, multiThread: false);
+        LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         PullPoses();
         UpdateTriggers();
         SendCollisionMessages();

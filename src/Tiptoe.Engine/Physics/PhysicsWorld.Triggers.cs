@@ -18,9 +18,9 @@ namespace Tiptoe.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private List<TriggerPair> _pairs = [];
-    private List<TriggerPair> _previousPairs = [];
-    private readonly List<ColliderShape> _candidates = new(32);
+    private List<TriggerPair> _pairs = new(64);
+    private List<TriggerPair> _previousPairs = new(64);
+    private readonly List<ColliderShape> _candidates = new(64);
 
     private void UpdateTriggers()
     {

@@ -18,6 +18,9 @@ public sealed partial class GameController
     [NonSerialized] private bool _isCurrentLevelWon;
     [NonSerialized] private double? _levelStartGameTime;
 
+    /// <summary>The player has steered in the current level: its clock runs from then, and its start was recorded.</summary>
+    public bool HasLevelStarted => _levelStartGameTime is not null;
+
     /// <summary>
     /// Wins the current level: stores the next level at once and shows the screens shortly after. The running
     /// flag is not consulted: a caught cat that still reaches the goal wins, and the pending level-fail screen
