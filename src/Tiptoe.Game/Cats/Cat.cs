@@ -69,7 +69,8 @@ public sealed partial class Cat : Behaviour
     internal float _maxTankRotationCap = 0.3f;
     internal float _maxTankRotationLinearSpeed = 300f;
 
-    [NonSerialized] private readonly List<CatSafeArea> _currentActiveSafeAreas = [];
+    // Sized ahead: the cat first steps into a safe area in the middle of play.
+    [NonSerialized] private readonly List<CatSafeArea> _currentActiveSafeAreas = new(4);
     [NonSerialized] private CatFood[] _currentSceneCatFoods = [];
     [NonSerialized] private Quaternion _targetLookRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _previousPos;

@@ -18,6 +18,18 @@ internal sealed class SkinProgressText
     /// </summary>
     public static float BarFill(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 
+    /// <summary>
+    /// Formats every whole percentage for the current culture now: the bar fills while the next level already
+    /// runs, and its first fill would otherwise build a string a frame.
+    /// </summary>
+    public void Prepare()
+    {
+        for (var percent = 0; percent <= 100; percent++)
+        {
+            Format(percent / 100f);
+        }
+    }
+
     /// <summary>The text for <paramref name="value"/>, a fraction of the full bar between 0 and 1.</summary>
     public string Format(float value)
     {

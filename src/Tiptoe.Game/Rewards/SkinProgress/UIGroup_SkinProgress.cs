@@ -41,6 +41,7 @@ public sealed class UIGroup_SkinProgress : UIGroup
     protected override void Awake()
     {
         base.Awake();
+        _text.Prepare();
         _showValue = ShowValue;
         animateProgressTask = new Task<float, float, bool>(this, AnimateProgress, RetriggerBehaviour.Ignore);
         skinProgressionSystem = FindFirstObjectByType<SkinProgressionSystem>(includeInactive: true);
