@@ -27,6 +27,11 @@ internal sealed class FrameStats
     private int _startFrames;
     private long _startBytes;
 
+    // Frames over a millisecond, by what else happened in them.
+    private int _slowCollecting;
+    private int _slowCompiling;
+    private int _slowOther;
+
     public double Median => At(_frames, 0.5);
 
     public double P99 => At(_frames, 0.99);
@@ -44,6 +49,21 @@ internal sealed class FrameStats
         _frames.Add(frame.Microseconds);
         _physics.Add(frame.PhysicsMicroseconds);
         _sorted = false;
+        if (frame.Microseconds > SlowMicroseconds)
+        {
+            if (frame.Collections > 0)
+            {
+                _slowCollecting++;
+            }
+            else if (frame.CompiledMethods > 0)
+            {
+                _slowCompiling++;
+            }
+            else
+            {
+                _slowOther++;
+            }
+        }
         if (frame.Bytes <= 0)
         {
             return;
@@ -80,8 +100,18 @@ internal sealed class FrameStats
         _libraryBytes += other._libraryBytes;
         _startFrames += other._startFrames;
         _startBytes += other._startBytes;
+        _slowCollecting += other._slowCollecting;
+        _slowCompiling += other._slowCompiling;
+        _slowOther += other._slowOther;
         _sorted = false;
     }
+
+    private const double SlowMicroseconds = 1000;
+
+    /// <summary>The frames over a millisecond and why: a collection ran, code was compiled, or neither (the machine: another process had the core).</summary>
+    public string SlowSummary() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{_slowCollecting + _slowCompiling + _slowOther} frames over 1 ms: {_slowCollecting} with a collection, {_slowCompiling} compiling, {_slowOther} with neither");
 
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,

@@ -41,11 +41,13 @@ internal static class GameStressRun
 
         Console.WriteLine(string.Create(inv, $"{all.Count} running frames in {results.Count} levels (past their first {SetupFrames}):"));
         Console.WriteLine($"  all levels: {all.Summary()}");
+        Console.WriteLine($"  {all.SlowSummary()}");
 
         PlayBig();
         var big = PlayBig();
         Console.WriteLine(string.Create(inv, $"generated level ({BigStressLevel.Width}x{BigStressLevel.Depth}, {BigStressLevel.Guards} guards, bullets flying: median {big.Bullets}), {big.Frames.Count} running frames:"));
         Console.WriteLine($"  {big.Frames.Summary()}");
+        Console.WriteLine($"  {big.Frames.SlowSummary()}");
         Console.WriteLine(string.Create(inv, $"  against all levels: median {big.Frames.Median / all.Median:F2}x, worst {big.Frames.Worst / all.Worst:F2}x"));
         Console.WriteLine(string.Create(inv, $"won {won}/{results.Count}"));
         return won == results.Count && big.Frames.Count == BigLevelFrames ? 0 : 1;

@@ -22,10 +22,12 @@ internal sealed class ControllerLayout
 
     public static int SumClipVersions(AnimatorController controller)
     {
+        // Asked at every bind: indexed, since a foreach over the read-only list would box its enumerator.
         var sum = 0;
-        foreach (var s in controller.States)
+        var states = controller.States;
+        for (var i = 0; i < states.Count; i++)
         {
-            sum += s.Clip?.Version ?? 0;
+            sum += states[i].Clip?.Version ?? 0;
         }
 
         return sum;

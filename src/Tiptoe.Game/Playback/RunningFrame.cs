@@ -7,7 +7,10 @@ namespace Tiptoe.Game.Playback;
 /// <param name="Level">Index of the level among those played in the run.</param>
 /// <param name="LevelStarts">The player steered for the first time in this frame: the level's clock and its
 /// start event begin here.</param>
-public readonly record struct RunningFrame(int Level, double Microseconds, double PhysicsMicroseconds, long Bytes, long PhysicsLibraryBytes, bool LevelStarts)
+/// <param name="Collections">Garbage collections that ran during the frame, anywhere in the process.</param>
+/// <param name="CompiledMethods">Methods the runtime compiled during the frame (none in a native build).</param>
+public readonly record struct RunningFrame(int Level, double Microseconds, double PhysicsMicroseconds, long Bytes, long PhysicsLibraryBytes, bool LevelStarts,
+    int Collections, long CompiledMethods)
 {
     /// <summary>Bytes the game's own code allocated, outside the physics library.</summary>
     public long GameBytes => Bytes - PhysicsLibraryBytes;

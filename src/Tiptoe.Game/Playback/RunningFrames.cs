@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Tiptoe.Engine.Loop;
 using Tiptoe.Engine.Physics;
 using Tiptoe.Game.Content;
@@ -49,12 +50,15 @@ public static class RunningFrames
         var started = controller.HasLevelStarted;
         var libraryBytes = physics.LibraryBytes;
         var physicsTicks = physics.StepTicks;
+        var collections = GC.CollectionCount(0);
+        var compiled = JitInfo.GetCompiledMethodCount();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         host.Step(1, HeadlessRuns.FrameTime);
         var elapsed = Stopwatch.GetElapsedTime(start);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         return new RunningFrame(level, elapsed.TotalMicroseconds, (physics.StepTicks - physicsTicks) * 1e6 / Stopwatch.Frequency,
-            bytes, physics.LibraryBytes - libraryBytes, !started && controller.HasLevelStarted);
+            bytes, physics.LibraryBytes - libraryBytes, !started && controller.HasLevelStarted,
+            GC.CollectionCount(0) - collections, JitInfo.GetCompiledMethodCount() - compiled);
     }
 }
