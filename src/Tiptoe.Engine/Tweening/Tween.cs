@@ -19,7 +19,7 @@ public sealed class Tween
     private readonly IAlphaTarget? _alphaTarget;
     private readonly Action<float>? _setter;
     private readonly SceneObject? _owner;
-    private readonly Vector4 _to;
+    private Vector4 _to;
     private Vector4 _from;
     private Action? _onComplete;
     private float _elapsed;
@@ -40,8 +40,14 @@ public sealed class Tween
         _begun = kind == TweenKind.Value;
     }
 
+    /// <summary>The transform a tween moves or scales; null for tweens of colours, alphas and values.</summary>
+    public Transform? TargetTransform => _transform;
+
+    /// <summary>True while the tween system holds it (it may have ended this frame).</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Seconds from start to target, after the delay.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>The ease; out-quad unless set.</summary>
     public Ease Ease { get; private set; } = Ease.OutQuad;
@@ -100,6 +106,34 @@ public sealed class Tween
         }
 
         IsActive = false;
+    }
+
+    /// <summary>
+    /// Starts this tween of a transform again, from where its target is now towards <paramref name="target"/>
+    /// over <paramref name="seconds"/>, running or not, with its ease, clock and completion kept and no delay:
+    /// what changes the same transform over and over (the cat shrinking into its box and growing out) makes
+    /// nothing new each time.
+    /// </summary>
+    public Tween Restart(Vector3 target, float seconds)
+    {
+        if (_kind is not (TweenKind.LocalScale or TweenKind.Position or TweenKind.LocalPosition))
+        {
+            throw new InvalidOperationException($"Only a tween of a transform starts again with a new target; this one is a {_kind} tween.");
+        }
+
+        _to = new Vector4(target, 0f);
+        Duration = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+        _elapsed = 0f;
+        _delay = 0f;
+        _begun = false;
+        IsActive = true;
+        IsComplete = false;
+        if (!Listed)
+        {
+            TweenSystem.For(_transform!.GameObject.World).Add(this);
+        }
+
+        return this;
     }
 
     /// <summary>Advances by <paramref name="dt"/> seconds; false once the tween is over.</summary>

@@ -20,6 +20,7 @@ public sealed class TweenSystem : WorldSystem
 
     internal Tween Add(Tween tween)
     {
+        tween.Listed = true;
         _tweens.Add(tween);
         return tween;
     }
@@ -71,7 +72,8 @@ public sealed class TweenSystem : WorldSystem
 
         if (finished)
         {
-            _tweens.RemoveAll(static t => !t.IsActive);
+            // A tween let go may be started again later (Restart) and must then come back.
+            _tweens.RemoveAll(static t => !(t.Listed = t.IsActive));
         }
     }
 }

@@ -145,7 +145,10 @@ public sealed partial class Cat
         _sizeChangeTween?.Kill(complete: false);
         if (_model is not null)
         {
-            _sizeChangeTween = Tweens.Scale(_model.Transform, size, duration);
+            // The cat grows and shrinks whenever it hides in its box: its one size tween starts again.
+            _sizeChangeTween = _sizeChangeTween is { } tween && tween.TargetTransform == _model.Transform
+                ? tween.Restart(new Vector3(size), duration)
+                : Tweens.Scale(_model.Transform, size, duration);
         }
 
         foreach (var paws in _pawParticles)

@@ -8,7 +8,8 @@ namespace Tiptoe.Game.Playback;
 /// <param name="LevelStarts">The player steered for the first time in this frame: the level's clock and its
 /// start event begin here.</param>
 /// <param name="Collections">Garbage collections that ran during the frame, anywhere in the process.</param>
-/// <param name="CompiledMethods">Methods the runtime compiled during the frame (none in a native build).</param>
+/// <param name="CompiledMethods">Methods the runtime compiled on the game's thread during the frame, which the
+/// frame waited for (none in a native build; the background recompiling of hot methods is not counted).</param>
 public readonly record struct RunningFrame(int Level, double Microseconds, double PhysicsMicroseconds, long Bytes, long PhysicsLibraryBytes, bool LevelStarts,
     int Collections, long CompiledMethods)
 {

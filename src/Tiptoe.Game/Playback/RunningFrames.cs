@@ -51,7 +51,7 @@ public static class RunningFrames
         var libraryBytes = physics.LibraryBytes;
         var physicsTicks = physics.StepTicks;
         var collections = GC.CollectionCount(0);
-        var compiled = JitInfo.GetCompiledMethodCount();
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         host.Step(1, HeadlessRuns.FrameTime);
@@ -59,6 +59,6 @@ public static class RunningFrames
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         return new RunningFrame(level, elapsed.TotalMicroseconds, (physics.StepTicks - physicsTicks) * 1e6 / Stopwatch.Frequency,
             bytes, physics.LibraryBytes - libraryBytes, !started && controller.HasLevelStarted,
-            GC.CollectionCount(0) - collections, JitInfo.GetCompiledMethodCount() - compiled);
+            GC.CollectionCount(0) - collections, JitInfo.GetCompiledMethodCount(currentThread: true) - compiled);
     }
 }

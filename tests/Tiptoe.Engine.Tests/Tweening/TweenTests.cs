@@ -37,6 +37,42 @@ public sealed class TweenTests
         Assert.False(tween.IsComplete);
     }
 
+    // Restarted while running, after it was killed, and after it completed and left the system: each time it
+    // runs from where the transform is to the new target, and the system holds it once.
+    [Theory]
+    [InlineData("running")]
+    [InlineData("killed")]
+    [InlineData("completed")]
+    public void A_restarted_tween_runs_again_from_where_its_target_is(string before)
+    {
+        using var host = new SimulationHost();
+        var t = new GameObject("t").Transform;
+        var completed = 0;
+        var tween = Tweens.Scale(t, 2f, 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        host.Step(1, 0.5f);
+        switch (before)
+        {
+            case "killed":
+                tween.Kill();
+                host.Step(1, 0.5f);
+                break;
+            case "completed":
+                host.Step(1, 0.5f);
+                host.Step(1, 0.5f);
+                break;
+        }
+
+        var from = t.LocalScale.X;
+        Assert.Same(tween, tween.Restart(new Vector3(0f), 0.5f));
+        host.Step(1, 0.25f);
+        Assert.Equal(from / 2f, t.LocalScale.X, 4);
+        Assert.Equal(1, TweenSystem.For(host.World).Count);
+        host.Step(1, 0.25f);
+        host.Step(1, 0.25f);
+        Assert.Equal((0f, true, 0), (t.LocalScale.X, tween.IsComplete, TweenSystem.For(host.World).Count));
+        Assert.Equal(before == "completed" ? 2 : 1, completed);
+    }
+
     [Theory]
     [InlineData(true, 1f, true)]
     [InlineData(false, 0f, false)]
