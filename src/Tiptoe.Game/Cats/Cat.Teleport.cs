@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Engine.Physics;
 using Tiptoe.Engine.Scenes;
 
 namespace Tiptoe.Game.Cats;
@@ -36,6 +37,7 @@ public sealed partial class Cat
                 if (_timeCounter <= 0f)
                 {
                     SnapOnto(_teleportExit);
+                    CountSafeAreasHere();
 
                     _timeCounter = _teleportComingBackMaxTime;
                     _teleportingSubstate = TeleportingSubstate.ComingBack;
@@ -61,6 +63,32 @@ public sealed partial class Cat
             var p = pad.Transform.Position;
             SetFlatPosition(p.X, p.Z);
         }
+    }
+
+    /// <summary>
+    /// Counts again the safe areas the cat stands in. The physics world reports trigger changes after its next
+    /// step, but a guard may look in the very frame the cat lands on a teleport exit: one covered by a safe
+    /// area must shield it from that frame on, and the area round the entrance no longer does.
+    /// </summary>
+    private void CountSafeAreasHere()
+    {
+        if (_collider is null)
+        {
+            return;
+        }
+
+        _currentActiveSafeAreas.Clear();
+        var found = GameObject.World.Physics().OverlapSphere(Transform.Position, _collider.Radius, _safeAreaProbe, LayerMask.Everything,
+            QueryTriggerInteraction.Collide);
+        for (var i = 0; i < found; i++)
+        {
+            if (_safeAreaProbe[i].GetComponent<CatSafeArea>() is { } area)
+            {
+                TryAddActiveSafeArea(area);
+            }
+        }
+
+        Array.Clear(_safeAreaProbe);
     }
 
     private void SetFlatPosition(float x, float z)

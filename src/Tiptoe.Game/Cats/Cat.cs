@@ -71,6 +71,7 @@ public sealed partial class Cat : Behaviour
 
     // Sized ahead: the cat first steps into a safe area in the middle of play.
     [NonSerialized] private readonly List<CatSafeArea> _currentActiveSafeAreas = new(4);
+    [NonSerialized] private readonly Collider[] _safeAreaProbe = new Collider[16];
     [NonSerialized] private CatFood[] _currentSceneCatFoods = [];
     [NonSerialized] private Quaternion _targetLookRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _previousPos;
