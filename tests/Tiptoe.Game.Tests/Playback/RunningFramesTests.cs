@@ -13,9 +13,17 @@ public sealed class RunningFramesTests
 {
     private static readonly LevelLibrary Shipped = LevelLibrary.Load(LevelLibrary.DefaultFolder);
 
-    // Guards and their cones, safe areas, the onboarding steps and the reminders' pass.
+    // Guards and their cones, safe areas, the wardrobe, carts, portals, cannons and their bullets, onboarding
+    // and the reminders' pass.
     [Theory]
+    [InlineData(5)]
     [InlineData(9)]
+    [InlineData(14)]
+    [InlineData(16)]
+    [InlineData(20)]
+    [InlineData(21)]
+    [InlineData(30)]
+    [InlineData(34)]
     public void A_level_plays_without_allocating(int level)
     {
         // The first play runs every method and static set-up once, and the two levels before the one measured
