@@ -54,4 +54,21 @@ public sealed class RouteFinderTests
         var replayed = HeadlessRuns.Replay(found.Replay!, Shipped);
         Assert.True(replayed.Result.Won, replayed.Result.ToString());
     }
+
+    // Level 21's cat walks up behind its cart and on along the rail: the cart goes ahead of it, unless the
+    // cart is taken away, which pins it where the level put it (the file places its rail, not the cart).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walking_on_behind_a_cart_pushes_it_along_its_rail_unless_it_is_pinned(bool pinned)
+    {
+        const int coverFire = 20;
+        SolutionStep[] push = [new(new(-2.2f, -2.9f), 0f), new(new(-2.2f, -0.6f), 0f)];
+        var cart = Shipped.Levels[coverFire].Definition!.Needs[0];
+
+        var played = RouteTrial.Run(Shipped, coverFire, push, pinned ? cart : null, 20f);
+
+        var moved = Math.Abs(played.Carts[0].Y - -2.175f);
+        Assert.True(pinned ? moved < 0.05f : moved > 1.5f, $"the cart moved {moved:F2} ({played.End})");
+    }
 }
