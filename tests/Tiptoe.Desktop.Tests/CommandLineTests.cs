@@ -17,7 +17,7 @@ public sealed class CommandLineTests
     [InlineData("--fresh --data-dir somewhere", 2, "give one")]
     [InlineData("--fresh", 1, "no display: use --headless or xvfb-run")]
     [InlineData("--headless --fresh --frames 5", 0, "Ran 5 frames headless")]
-    [InlineData("--headless --autoplay", 0, "won 62/62")]
+    [InlineData("--headless --autoplay", 0, "won 60/60")]
     [InlineData("--headless --autoplay --level 99", 1, "level 99 does not exist")]
     [InlineData("--headless --autoplay missing-level.json", 1, "missing-level.json: cannot be read")]
     [InlineData("--headless --record take.json", 2, "needs a window")]

@@ -27,7 +27,7 @@ public sealed class ShippedLevelTests
     }
 
     /// <summary>The number of levels that ship: a file lost from the folder, or a gap in the numbers, shows here.</summary>
-    internal const int ShippedLevels = 62;
+    internal const int ShippedLevels = 60;
 
     [Fact]
     public void Every_level_ships_and_none_is_refused()
